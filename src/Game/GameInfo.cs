@@ -1,0 +1,5 @@
+/// <summary>The product's fixed facts.</summary>
+public static class GameInfo
+{
+    public const string Title = "Little Bistro";
+}
