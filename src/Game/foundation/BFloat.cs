@@ -16,6 +16,8 @@ public struct BFloat : IEquatable<BFloat>
 
     private const string _letters = "abcdefghijklmnopqrstuvwxyz";
 
+    private static readonly double[] powersOfTen = [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14];
+
     private double _num;
     private double _scale;
 
@@ -102,6 +104,14 @@ public struct BFloat : IEquatable<BFloat>
     /// <summary>Count of digits of <see cref="GetIntPart"/>'s text without its sign; 0 when that text is "0".</summary>
     private static int IntegerDigits(double num)
     {
+        // Below 1e15 the whole-number text is exact, so the digits can be counted without writing it.
+        double t = Math.Abs(Math.Truncate(num));
+        if (t < 1e15)
+        {
+            int digits = 0;
+            while (digits < 15 && t >= powersOfTen[digits]) digits++;
+            return digits;
+        }
         Span<char> text = stackalloc char[NumberText.MaxChars];
         int n = NumberText.WritePattern(Math.Truncate(num), "0", text);
         if (n == 1 && text[0] == '0') return 0;
