@@ -200,18 +200,18 @@ public class FileDataHandlerTest : IDisposable
     [InlineData("nul\0l")]
     public void TestProfileIdsThatAreNotPlainFolderNamesTouchNothing(string? profileId)
     {
-        handler.Save(SaveFixtures.Filled(), "keep");
-        File.WriteAllText(dir.File("root.txt"), "x");
-        var parent = Path.GetDirectoryName(dir.Path)!;
-        var siblings = Directory.GetFileSystemEntries(parent).Length;
+        var nested = new FileDataHandler(dir.File("data"), SaveFixtures.FileName, useEncryption: false);
+        nested.Save(SaveFixtures.Filled(), "keep");
+        File.WriteAllText(dir.File("data", "root.txt"), "x");
+        File.WriteAllText(dir.File("outside.txt"), "y");
         var before = dir.Snapshot();
 
-        handler.Save(SaveFixtures.Filled(), profileId).ShouldBeFalse();
-        handler.Load(profileId).ShouldBeNull();
-        handler.Delete(profileId);
+        nested.Save(SaveFixtures.Filled(), profileId).ShouldBeFalse();
+        nested.Load(profileId).ShouldBeNull();
+        nested.Delete(profileId);
 
         dir.Snapshot().ShouldBe(before);
-        Directory.GetFileSystemEntries(parent).Length.ShouldBe(siblings);
+        Directory.Exists(dir.File("data", "keep")).ShouldBeTrue();
     }
 
     [Fact]
