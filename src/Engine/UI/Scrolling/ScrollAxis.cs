@@ -46,6 +46,14 @@ public sealed class ScrollAxis
         Velocity = 0;
     }
 
+    /// <summary>Takes over a position set from outside (a tween of the content) without stopping the motion.</summary>
+    public void Sync(float position)
+    {
+        if (Dragging) dragStart += position - Position;
+        Position = position;
+        lastPosition = position;
+    }
+
     public void BeginDrag()
     {
         Dragging = true;
