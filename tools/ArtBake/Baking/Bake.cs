@@ -1,0 +1,44 @@
+using ArtBake.Drawing;
+using ArtBake.Kits;
+
+namespace ArtBake.Baking;
+
+/// <summary>Builds the whole catalog and writes the atlases.</summary>
+public static class Bake
+{
+    public static Catalog BuildCatalog(string root, Twemoji emoji)
+    {
+        var cat = new Catalog();
+        UiKit.Build(cat, emoji);
+        return cat;
+    }
+
+    public static IReadOnlyList<AtlasPage> Write(Catalog cat, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var pages = cat.Specs
+            .GroupBy(s => s.Atlas)
+            .OrderBy(g => g.Key, StringComparer.Ordinal)
+            .SelectMany(g => AtlasPacker.Pack(g.Key, g))
+            .ToList();
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var page in pages)
+        {
+            AtlasWriter.Write(page, cat.Aliases, folder);
+            written.Add(page.Name + ".png");
+            written.Add(page.Name + ".json");
+        }
+
+        // Pages that a smaller catalog no longer fills would otherwise linger as stale indexes.
+        foreach (var file in Directory.EnumerateFiles(folder))
+        {
+            var name = Path.GetFileName(file);
+            if ((name.EndsWith(".png", StringComparison.Ordinal) || name.EndsWith(".json", StringComparison.Ordinal)) && !written.Contains(name))
+            {
+                File.Delete(file);
+            }
+        }
+
+        return pages;
+    }
+}
