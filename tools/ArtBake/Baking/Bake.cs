@@ -10,6 +10,7 @@ public static class Bake
     {
         var cat = new Catalog();
         UiKit.Build(cat, emoji);
+        WorldKit.Build(cat, emoji);
         return cat;
     }
 
