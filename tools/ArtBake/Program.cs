@@ -24,7 +24,7 @@ switch (command)
     case "sheet" when args.Length >= 2:
     {
         var cat = Bake.BuildCatalog(root, new Twemoji(sources));
-        ContactSheet.Write(cat, args[1], args.Length >= 3 ? args[2] : null);
+        ContactSheet.Write(cat, args[1], args.Length >= 3 ? args[2] : null, ArtBake.Kits.CharacterKit.Samples().ToList());
         Console.WriteLine($"wrote {args[1]}");
         return 0;
     }

@@ -11,6 +11,7 @@ public static class Bake
         var cat = new Catalog();
         UiKit.Build(cat, emoji);
         WorldKit.Build(cat, emoji);
+        CharacterKit.Build(cat, emoji, []);
         return cat;
     }
 

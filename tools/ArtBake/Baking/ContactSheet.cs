@@ -12,10 +12,13 @@ public static class ContactSheet
     private const int Cell = 150;
     private const int Columns = 12;
 
-    public static void Write(Catalog cat, string file, string? prefix)
+    public static void Write(Catalog cat, string file, string? prefix,
+        IReadOnlyList<(string Label, (string Path, SKColor Tint)[] Parts)> assemblies)
     {
+        // The prefix "assembled" shows only the assembled characters.
         var specs = cat.Specs.Where(s => prefix is null || s.Path.StartsWith(prefix, StringComparison.Ordinal)).ToList();
-        var rows = (specs.Count + Columns - 1) / Columns;
+        var assembled = prefix is null or "assembled" ? assemblies : [];
+        var rows = (specs.Count + assembled.Count + Columns - 1) / Columns;
         var info = new SKImageInfo(Columns * Cell, Math.Max(1, rows) * Cell, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var c = surface.Canvas;
@@ -63,6 +66,25 @@ public static class ContactSheet
 
             var name = spec.Path.Length > 26 ? "…" + spec.Path[^25..] : spec.Path;
             c.DrawText(name, x0 + 3, y0 + Cell - 5, font, label);
+        }
+
+        var byPath = cat.Specs.ToDictionary(s => s.Path, StringComparer.Ordinal);
+        for (var j = 0; j < assembled.Count; j++)
+        {
+            var i = specs.Count + j;
+            float x0 = i % Columns * Cell, y0 = i / Columns * Cell;
+            var (title, parts) = assembled[j];
+            foreach (var (path, tint) in parts)
+            {
+                var spec = byPath[path];
+                using var bmp = AtlasWriter.RenderSprite(spec);
+                using var img = SKImage.FromBitmap(bmp);
+                using var tinted = new SKPaint { IsAntialias = true, ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) };
+                var dst = SKRect.Create(x0 + ((Cell - (spec.Width * Scale)) / 2), y0 + 4, spec.Width * Scale, spec.Height * Scale);
+                c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), tinted);
+            }
+
+            c.DrawText(title, x0 + 3, y0 + Cell - 5, font, label);
         }
 
         using var snap = surface.Snapshot();
