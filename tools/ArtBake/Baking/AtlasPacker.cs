@@ -11,7 +11,7 @@ public static class AtlasPacker
     /// <summary>Transparent gap between sprites; each sprite's edge is copied one pixel into it.</summary>
     public const int Padding = 2;
 
-    public static List<AtlasPage> Pack(string atlas, IEnumerable<SpriteSpec> specs)
+    public static List<AtlasPage> Pack(string atlas, IEnumerable<BakedSprite> specs)
     {
         var ordered = specs
             .OrderByDescending(s => s.Height)

@@ -11,5 +11,5 @@ public sealed class AtlasPage
 
     public int Height { get; set; }
 
-    public List<(SpriteSpec Spec, int X, int Y)> Placed { get; } = [];
+    public List<(BakedSprite Sprite, int X, int Y)> Placed { get; } = [];
 }

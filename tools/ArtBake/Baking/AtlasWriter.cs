@@ -23,10 +23,10 @@ public static class AtlasWriter
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
         using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
-        foreach (var (spec, x, y) in page.Placed)
+        foreach (var (baked, x, y) in page.Placed)
         {
-            using var sprite = RenderSprite(spec);
-            int w = spec.Width, h = spec.Height;
+            var sprite = baked.Bitmap;
+            int w = baked.Width, h = baked.Height;
             canvas.DrawBitmap(sprite, x, y, copy);
 
             // Copy the outermost pixels one step out, so filtering at the edge never reads a neighbour.
@@ -55,16 +55,16 @@ public static class AtlasWriter
     /// <summary>The index, one sprite per line and keys in ordinal order, so diffs stay readable.</summary>
     public static string Index(AtlasPage page, IReadOnlyDictionary<string, string> aliases)
     {
-        var entries = new SortedDictionary<string, (SpriteSpec Spec, int X, int Y)>(StringComparer.Ordinal);
+        var entries = new SortedDictionary<string, (BakedSprite Sprite, int X, int Y)>(StringComparer.Ordinal);
         foreach (var placed in page.Placed)
         {
-            entries[placed.Spec.Path] = placed;
+            entries[placed.Sprite.Path] = placed;
         }
 
         foreach (var (alias, target) in aliases)
         {
-            var hit = page.Placed.FirstOrDefault(p => p.Spec.Path == target);
-            if (hit.Spec is not null)
+            var hit = page.Placed.FirstOrDefault(p => p.Sprite.Path == target);
+            if (hit.Sprite is not null)
             {
                 entries[alias] = hit;
             }
@@ -80,6 +80,11 @@ public static class AtlasWriter
             if (spec.Border is { } b)
             {
                 sb.Append(CultureInfo.InvariantCulture, $", \"border\": [{b[0]}, {b[1]}, {b[2]}, {b[3]}]");
+            }
+
+            if (spec.Pivot is { } pivot)
+            {
+                sb.Append(CultureInfo.InvariantCulture, $", \"pivot\": [{pivot.X:0.####}, {pivot.Y:0.####}]");
             }
 
             sb.Append('}').Append(++i < entries.Count ? ",\n" : "\n");

@@ -18,7 +18,8 @@ public static class Bake
     public static IReadOnlyList<AtlasPage> Write(Catalog cat, string folder)
     {
         Directory.CreateDirectory(folder);
-        var pages = cat.Specs
+        var baked = cat.Specs.Select(BakedSprite.From).ToList();
+        var pages = baked
             .GroupBy(s => s.Atlas)
             .OrderBy(g => g.Key, StringComparer.Ordinal)
             .SelectMany(g => AtlasPacker.Pack(g.Key, g))
@@ -39,6 +40,11 @@ public static class Bake
             {
                 File.Delete(file);
             }
+        }
+
+        foreach (var sprite in baked)
+        {
+            sprite.Dispose();
         }
 
         return pages;

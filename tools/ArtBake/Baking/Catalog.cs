@@ -15,10 +15,10 @@ public sealed partial class Catalog
 
     public bool Contains(string path) => specs.ContainsKey(path) || aliases.ContainsKey(path);
 
-    public void Add(string path, int w, int h, Action<SKCanvas> paint, int[]? border = null)
+    public void Add(string path, int w, int h, Action<SKCanvas> paint, int[]? border = null, SKPoint? anchor = null)
     {
         Check(path);
-        if (!specs.TryAdd(path, new SpriteSpec(path, w, h, paint, border)))
+        if (!specs.TryAdd(path, new SpriteSpec(path, w, h, paint, border, anchor)))
         {
             throw new InvalidOperationException($"Sprite {path} is defined twice.");
         }
@@ -35,7 +35,7 @@ public sealed partial class Catalog
         if (spec.Atlas != SpriteSpec.AtlasOf(alias))
         {
             // Another atlas needs its own copy of the pixels.
-            Add(alias, spec.Width, spec.Height, spec.Paint, spec.Border);
+            Add(alias, spec.Width, spec.Height, spec.Paint, spec.Border, spec.Anchor);
             return;
         }
 

@@ -76,11 +76,13 @@ public static class ContactSheet
             var (title, parts) = assembled[j];
             foreach (var (path, tint) in parts)
             {
-                var spec = byPath[path];
-                using var bmp = AtlasWriter.RenderSprite(spec);
-                using var img = SKImage.FromBitmap(bmp);
+                // Placed through the baked pivot, the way the game will draw it at the character's feet.
+                using var baked = BakedSprite.From(byPath[path]);
+                using var img = SKImage.FromBitmap(baked.Bitmap);
                 using var tinted = new SKPaint { IsAntialias = true, ColorFilter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate) };
-                var dst = SKRect.Create(x0 + ((Cell - (spec.Width * Scale)) / 2), y0 + 4, spec.Width * Scale, spec.Height * Scale);
+                var (px, py) = baked.Pivot ?? (0.5f, 0.5f);
+                float feetX = x0 + (Cell / 2f), feetY = y0 + 108;
+                var dst = SKRect.Create(feetX - (px * baked.Width * Scale), feetY - ((1 - py) * baked.Height * Scale), baked.Width * Scale, baked.Height * Scale);
                 c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), tinted);
             }
 

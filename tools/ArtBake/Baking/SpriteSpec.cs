@@ -8,7 +8,11 @@ namespace ArtBake.Baking;
 /// <param name="Height">Canvas height in pixels.</param>
 /// <param name="Paint">Paints the sprite onto a cleared canvas of that size.</param>
 /// <param name="Border">Nine-slice insets (left, top, right, bottom), or null.</param>
-public sealed record SpriteSpec(string Path, int Width, int Height, Action<SKCanvas> Paint, int[]? Border = null)
+/// <param name="Anchor">
+/// When set, the transparent margin is trimmed away and the pivot is placed on this canvas point,
+/// so parts painted on one shared frame still line up when drawn at one position.
+/// </param>
+public sealed record SpriteSpec(string Path, int Width, int Height, Action<SKCanvas> Paint, int[]? Border = null, SKPoint? Anchor = null)
 {
     /// <summary>The atlas this sprite is packed into: the first path segment decides.</summary>
     public string Atlas => AtlasOf(Path);

@@ -38,6 +38,11 @@ public static class CharacterKit
         _ => new Pose(80, 72, 46, new SKRect(52, 110, 108, 170), 40, 120, 142, false, false),
     };
 
+    /// <summary>The feet: the shared pivot of every part.</summary>
+    public static readonly SKPoint Feet = new(80, 200);
+
+    private static void Part(Catalog cat, string path, Action<SKCanvas> paint) => cat.Add(path, FrameW, FrameH, paint, null, Feet);
+
     public static void Build(Catalog cat, Twemoji emoji, IReadOnlyList<EquipmentSkin> equipment)
     {
         foreach (var (skin, species, cloth) in Customers)
@@ -46,16 +51,16 @@ public static class CharacterKit
             {
                 var pose = PoseOf(view);
                 var root = $"Characters/Customer/Skin_{skin}/{view}";
-                cat.Add($"{root}/Body", FrameW, FrameH, c => Body(c, pose, SKColors.White, Shade, SKColors.White, Shade));
-                cat.Add($"{root}/Cloth", FrameW, FrameH, c => Shirt(c, pose, cloth, Ink.Lighten(cloth, 0.35f)));
-                cat.Add($"{root}/Hand_1", FrameW, FrameH, c => Hand(c, pose, first: true, SKColors.White, Shade));
-                cat.Add($"{root}/Hand_2", FrameW, FrameH, c => Hand(c, pose, first: false, SKColors.White, Shade));
-                cat.Add($"{root}/Ears", FrameW, FrameH, c => Ears(c, pose, species));
-                cat.Add($"{root}/Tail", FrameW, FrameH, c => Tail(c, pose, species));
+                Part(cat, $"{root}/Body", c => Body(c, pose, SKColors.White, Shade, SKColors.White, Shade));
+                Part(cat, $"{root}/Cloth", c => Shirt(c, pose, cloth, Ink.Lighten(cloth, 0.35f)));
+                Part(cat, $"{root}/Hand_1", c => Hand(c, pose, first: true, SKColors.White, Shade));
+                Part(cat, $"{root}/Hand_2", c => Hand(c, pose, first: false, SKColors.White, Shade));
+                Part(cat, $"{root}/Ears", c => Ears(c, pose, species));
+                Part(cat, $"{root}/Tail", c => Tail(c, pose, species));
                 if (!pose.Back)
                 {
-                    cat.Add($"{root}/Eyes", FrameW, FrameH, c => Eyes(c, pose, Ink.Hex("#F4F4F6"), SKColors.White));
-                    cat.Add($"{root}/Face", FrameW, FrameH, c => AnimalFace(c, pose, species));
+                    Part(cat, $"{root}/Eyes", c => Eyes(c, pose, Ink.Hex("#F4F4F6"), SKColors.White));
+                    Part(cat, $"{root}/Face", c => AnimalFace(c, pose, species));
                 }
             }
         }
@@ -64,24 +69,24 @@ public static class CharacterKit
         {
             var pose = PoseOf(view);
             var root = $"Characters/Staff/{view}";
-            cat.Add($"{root}/Body", FrameW, FrameH, c => Body(c, pose, Skin, SkinShade, Trousers, Ink.Darken(Trousers, 0.2f)));
-            cat.Add($"{root}/Hair", FrameW, FrameH, c => Hair(c, pose));
-            cat.Add($"{root}/Hand_1", FrameW, FrameH, c => Hand(c, pose, first: true, Skin, SkinShade));
-            cat.Add($"{root}/Hand_2", FrameW, FrameH, c => Hand(c, pose, first: false, Skin, SkinShade));
+            Part(cat, $"{root}/Body", c => Body(c, pose, Skin, SkinShade, Trousers, Ink.Darken(Trousers, 0.2f)));
+            Part(cat, $"{root}/Hair", c => Hair(c, pose));
+            Part(cat, $"{root}/Hand_1", c => Hand(c, pose, first: true, Skin, SkinShade));
+            Part(cat, $"{root}/Hand_2", c => Hand(c, pose, first: false, Skin, SkinShade));
             if (!pose.Back)
             {
-                cat.Add($"{root}/Eyes", FrameW, FrameH, c => Eyes(c, pose, Ink.Hex("#3D3450"), SKColors.White));
-                cat.Add($"{root}/Face", FrameW, FrameH, c => HumanFace(c, pose));
+                Part(cat, $"{root}/Eyes", c => Eyes(c, pose, Ink.Hex("#3D3450"), SKColors.White));
+                Part(cat, $"{root}/Face", c => HumanFace(c, pose));
             }
 
             // Defaults worn with nothing equipped, and the outfits of the hired staff.
-            cat.Add($"{root}/hat/0", FrameW, FrameH, c => Bandana(c, pose, Ink.Red));
-            cat.Add($"{root}/shirt/0", FrameW, FrameH, c => Shirt(c, pose, SKColors.White, Ink.Hex("#E6E6EE")));
-            cat.Add($"{root}/tool/0", FrameW, FrameH, c => Tool(c, pose, emoji, "1f944"));
-            cat.Add($"{root}/hat/Chef", FrameW, FrameH, c => Toque(c, pose));
-            cat.Add($"{root}/shirt/Chef", FrameW, FrameH, c => ChefJacket(c, pose));
-            cat.Add($"{root}/shirt/Waiter", FrameW, FrameH, c => Waistcoat(c, pose));
-            cat.Add($"{root}/shirt/Cashier", FrameW, FrameH, c => Shirt(c, pose, Ink.Orange, Ink.Yellow));
+            Part(cat, $"{root}/hat/0", c => Bandana(c, pose, Ink.Red));
+            Part(cat, $"{root}/shirt/0", c => Shirt(c, pose, SKColors.White, Ink.Hex("#E6E6EE")));
+            Part(cat, $"{root}/tool/0", c => Tool(c, pose, emoji, "1f944"));
+            Part(cat, $"{root}/hat/Chef", c => Toque(c, pose));
+            Part(cat, $"{root}/shirt/Chef", c => ChefJacket(c, pose));
+            Part(cat, $"{root}/shirt/Waiter", c => Waistcoat(c, pose));
+            Part(cat, $"{root}/shirt/Cashier", c => Shirt(c, pose, Ink.Orange, Ink.Yellow));
             foreach (var item in equipment)
             {
                 var path = $"{root}/{item.Slot}/{item.SkinName}";
@@ -93,13 +98,13 @@ public static class CharacterKit
                 switch (item.Slot)
                 {
                     case "hat":
-                        cat.Add(path, FrameW, FrameH, c => Hat(c, pose, emoji, item.Emoji));
+                        Part(cat, path, c => Hat(c, pose, emoji, item.Emoji));
                         break;
                     case "shirt":
-                        cat.Add(path, FrameW, FrameH, c => Shirt(c, pose, item.Colour, Ink.Lighten(item.Colour, 0.4f), emoji, item.Emoji));
+                        Part(cat, path, c => Shirt(c, pose, item.Colour, Ink.Lighten(item.Colour, 0.4f), emoji, item.Emoji));
                         break;
                     default:
-                        cat.Add(path, FrameW, FrameH, c => Tool(c, pose, emoji, item.Emoji));
+                        Part(cat, path, c => Tool(c, pose, emoji, item.Emoji));
                         break;
                 }
             }
@@ -163,7 +168,7 @@ public static class CharacterKit
     private static void Shirt(SKCanvas c, Pose p, SKColor colour, SKColor trim, Twemoji? emoji = null, string? emblem = null)
     {
         var t = p.Torso;
-        var r = new SKRect(t.Left - 2, t.Top + 2, t.Right + 2, t.Bottom - 18);
+        var r = new SKRect(t.Left - 4, t.Top - 2, t.Right + 4, t.Bottom - 10);
         Pen.RoundRect(c, r, 20, Ink.Darken(colour, 0.12f));
         Pen.RoundRect(c, new SKRect(r.Left, r.Top, r.Right, r.Bottom - 5), 20, colour);
         if (!p.Back)
