@@ -8,10 +8,23 @@ public static class Bake
 {
     public static Catalog BuildCatalog(string root, Twemoji emoji)
     {
+        var table = IconKit.ReadTable(Path.Combine(root, "tools", "ArtBake", "sources", "icons.tsv"));
+        var sources = table.ToDictionary(r => r.Path, r => r.Source, StringComparer.Ordinal);
+        var data = Path.Combine(root, "content", "Data");
+
         var cat = new Catalog();
         UiKit.Build(cat, emoji);
         WorldKit.Build(cat, emoji);
-        CharacterKit.Build(cat, emoji, []);
+        CharacterKit.Build(cat, emoji, DataScan.Equipment(data, sources));
+        IconKit.Build(cat, emoji, table);
+
+        var missing = DataScan.SpritePaths(data).Where(p => !cat.Contains(p)).ToList();
+        if (missing.Count > 0)
+        {
+            throw new InvalidDataException("The sheets name sprites that nothing draws; add them to tools/ArtBake/sources/icons.tsv:\n  "
+                + string.Join("\n  ", missing));
+        }
+
         return cat;
     }
 
