@@ -3,7 +3,7 @@ using Data;
 using Data.Model;
 using Engine.Diagnostics;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 public class DataManagerTest
 {
