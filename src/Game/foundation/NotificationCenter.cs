@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Scenes;
 
 /// <summary>
 /// The game's one publish/subscribe hub: listeners registered under a subject text are called at once, in
@@ -115,5 +116,5 @@ public sealed class NotificationCenter
         return true;
     }
 
-    private static bool ReceiverGone(Delegate listener) => false;
+    private static bool ReceiverGone(Delegate listener) => listener.Target is IDestroyable receiver && receiver.IsDestroyed;
 }

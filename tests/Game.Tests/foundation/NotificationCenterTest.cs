@@ -1,4 +1,6 @@
+using Engine.App;
 using Engine.Diagnostics;
+using Engine.Scenes;
 
 namespace Game.Tests.Foundation;
 
@@ -111,6 +113,28 @@ public class NotificationCenterTest
         bus.PostBadge(BadgeType.StagePassed, 1);
         calls.ShouldBe(["badge=0"]);
         bus.GetBadgeData(BadgeType.Talent).ShouldBe(0);
+    }
+
+    private sealed class Widget : Component
+    {
+        public int Calls;
+        public void OnLevelUp() => Calls++;
+    }
+
+    [Fact]
+    public void TestListenersOfDestroyedComponentsAreSkipped()
+    {
+        using var host = new HeadlessHost();
+        var alive = new SceneObject("alive").AddComponent<Widget>();
+        var doomed = new SceneObject("doomed").AddComponent<Widget>();
+        bus.Add(NT.WorktopLevelUp, doomed.OnLevelUp);
+        bus.Add(NT.WorktopLevelUp, alive.OnLevelUp);
+        bus.Add(NT.WorktopLevelUp, doomed.OnLevelUp);
+        doomed.SceneObject.DestroyNow();
+        bus.Post(NT.WorktopLevelUp);
+        bus.Post(NT.WorktopLevelUp);
+        doomed.Calls.ShouldBe(0);
+        alive.Calls.ShouldBe(2);
     }
 
     [Fact]
