@@ -1,5 +1,5 @@
 using Engine.App;
-using Game.Tests.Data;
+using Game.Tests.StaticData;
 
 namespace Game.Tests.State;
 
