@@ -125,6 +125,22 @@ public class LifeCycleTest
     }
 
     [Fact]
+    public void TestATemplateBuiltInsideASceneWaitsForTheWholeScene()
+    {
+        using var host = new HeadlessHost();
+        var template = new SceneTemplate("Slot", top => top.AddComponent<Wired>());
+        host.RegisterScene("Shop", top =>
+        {
+            var slot = template.Instantiate(top.Transform);
+            slot.GetComponent<Wired>()!.Target = "set after the template was built";
+        });
+
+        host.LoadScene("Shop");
+
+        host.World.FindFirst<Wired>()!.SeenAtCreation.ShouldBe("set after the template was built");
+    }
+
+    [Fact]
     public void TestOnlyOverridingComponentsRunEveryFrame()
     {
         using var host = new HeadlessHost();
