@@ -25,13 +25,18 @@ public abstract class Tween : IWaitCondition
     private bool started;
     private bool paused;
     private int lastRound = -1;
+    private readonly TweenRunner? runner;
 
     internal Tween(TweenRunner? runner, double duration, Ease ease)
     {
         Duration = double.IsNaN(duration) || duration < 0 ? 0 : duration;
         Ease = ease;
+        this.runner = runner;
         runner?.Add(this);
     }
+
+    /// <summary>True while the runner holds this tween in its list.</summary>
+    internal bool Queued { get; set; }
 
     /// <summary>Seconds of one round, without the delay.</summary>
     public double Duration { get; private protected set; }
@@ -135,6 +140,8 @@ public abstract class Tween : IWaitCondition
         paused = false;
         elapsed = 0;
         lastRound = -1;
+        // A finished tween has left the runner; playing again puts it back.
+        if (Parent == null && !Queued) runner?.Add(this);
     }
 
     /// <summary>Stops where it is; no callback runs.</summary>

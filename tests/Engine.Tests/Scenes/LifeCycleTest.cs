@@ -101,7 +101,9 @@ public class LifeCycleTest
             r = new SceneObject("o").AddComponent<Recorder>();
             r.Enabled = false;
         }
+        var early = new SceneObject("early").AddComponent(new Recorder { Enabled = false });
         host.Step();
+        early.Journal.ShouldBe(["Created"]);
         r.Journal.ShouldBe(["Created"]);
         r.Enabled = true;
         host.Step();
