@@ -1,3 +1,4 @@
+using Engine.App;
 using Engine.Async;
 using Engine.Diagnostics;
 using Engine.Randomness;
@@ -36,6 +37,7 @@ public sealed class World
         Random = random ?? new RandomSources();
         Scenes = new SceneManager(this);
         Tweens = new TweenRunner(Loop.Time);
+        App = new AppState(this);
         Loop.Hook(FramePhase.Routines, Routines.RunRoutinePhase);
         Loop.Hook(FramePhase.FixedUpdate, RunFixedSteps);
         Loop.Hook(FramePhase.Update, RunUpdate);
@@ -61,6 +63,9 @@ public sealed class World
     public SceneManager Scenes { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>Application settings, flags and notices.</summary>
+    public AppState App { get; }
 
     public RandomSources Random { get; }
 

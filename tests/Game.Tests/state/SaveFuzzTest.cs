@@ -26,6 +26,7 @@ public class SaveFuzzTest
     [Fact]
     public void TestMutatedSavesEndInTheSaveItsBackupOrANewGame()
     {
+        using var state = new StateFixture();
         var random = new Random(61226);
         var handler = new FileDataHandler(Path.GetTempPath(), SaveFixtures.FileName, useEncryption: false);
         var original = handler.Serialize(SaveFixtures.Filled(coins: 5, items: 6));
@@ -43,7 +44,7 @@ public class SaveFuzzTest
             };
             try
             {
-                outcomes.Add(LoadsSafely(mutated, backupBytes));
+                outcomes.Add(LoadsSafely(mutated, backupBytes, state.User));
             }
             catch (Exception e)
             {
@@ -59,13 +60,16 @@ public class SaveFuzzTest
         var data = SaveFixtures.Filled(items: 4);
         foreach (var item in data.OwnedEqms) item.Equip();
         data.OwnedEqms.Add(data.OwnedEqms[0]);
-        data.OwnedEqms.Add(new Data.Model.OwnedEqm(-7, 3, true));
+        data.OwnedEqms.Add(new global::Data.Model.OwnedEqm(-7, 3, true));
         data.ManagerBar.Add(424242);
         data.Collections[-1] = 99;
         data.curStage = int.MaxValue;
         var handler = new FileDataHandler(Path.GetTempPath(), SaveFixtures.FileName, useEncryption: false);
 
-        LoadsSafely(Encoding.UTF8.GetBytes(handler.Serialize(data)), null).ShouldBe(Outcome.Save);
+        using var state = new StateFixture();
+
+        LoadsSafely(Encoding.UTF8.GetBytes(handler.Serialize(data)), null, state.User).ShouldBe(Outcome.Save);
+        state.User.OwnedEqms.Where(e => e.isEquipped).Select(e => e.id).ShouldBe([30001, 30004, -7]);
     }
 
     [Fact]
@@ -101,7 +105,7 @@ public class SaveFuzzTest
     }
 
     /// <summary>Loads a profile whose save holds <paramref name="saveBytes"/> and checks what it left on disk.</summary>
-    private static Outcome LoadsSafely(byte[] saveBytes, byte[]? backupBytes)
+    private static Outcome LoadsSafely(byte[] saveBytes, byte[]? backupBytes, UserInfo user)
     {
         using var dir = new TempDirectory();
         var data = dir.File("data");
@@ -125,7 +129,9 @@ public class SaveFuzzTest
             var outcome = now.SequenceEqual(saveBytes) ? Outcome.Save : Outcome.Backup;
             if (outcome == Outcome.Backup) now.ShouldBe(backupBytes);
             if (backupBytes is not null) File.ReadAllBytes(save + ".bak").ShouldBe(backupBytes);
-            // What loaded can be saved and loaded again.
+            // What loaded goes into the player state and comes back out into a save that loads again.
+            user.LoadData(loaded);
+            user.SaveData(loaded);
             handler.Save(loaded, profile).ShouldBeTrue();
             handler.Load(profile).ShouldNotBeNull();
             return outcome;
