@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Engine.Graphics;
 
 /// <summary>
-/// Reads the label tags <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=#RRGGBBAA&gt;</c> … <c>&lt;/color&gt;</c>,
+/// Reads the label tags <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=#RRGGBBAA&gt;</c> (and the short #RGB forms) … <c>&lt;/color&gt;</c>,
 /// <c>&lt;size=N&gt;</c> (or N%) … <c>&lt;/size&gt;</c> and <c>&lt;sprite=N&gt;</c>. Tags nest; a tag that is not
 /// one of these, or is malformed, stays in the text as written, so a stray "&lt;" never swallows words.
 /// </summary>
@@ -31,7 +31,7 @@ public static class RichTextParser
             bool popColor = false, popSize = false;
             if (tag.SequenceEqual("/color")) popColor = true;
             else if (tag.SequenceEqual("/size")) popSize = true;
-            else if (tag.StartsWith("color=") && TryParseHexColor(tag[6..], out var c)) newColor = c;
+            else if (tag.StartsWith("color=") && Color.TryParseHtml(tag[6..].ToString(), out var c)) newColor = c;
             else if (tag.StartsWith("size=") && TryParseSize(tag[5..], size, out var s)) newSize = s;
             else if (tag.StartsWith("sprite=") && int.TryParse(tag[7..], NumberStyles.None, CultureInfo.InvariantCulture, out var n)) sprite = n;
             else continue; // not ours: keep it as text
@@ -46,17 +46,6 @@ public static class RichTextParser
             i = close;
         }
         if (text.Length > runStart) into.Add(new RichTextRun(RichTextRunKind.Text, runStart, text.Length - runStart, -1, color, size));
-    }
-
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' is required).</summary>
-    public static bool TryParseHexColor(ReadOnlySpan<char> s, out Color color)
-    {
-        color = default;
-        if (s.Length is not (7 or 9) || s[0] != '#') return false;
-        if (!uint.TryParse(s[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
-        if (s.Length == 7) v = (v << 8) | 0xFF;
-        color = Color.FromRgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        return true;
     }
 
     private static bool TryParseSize(ReadOnlySpan<char> s, float current, out float size)

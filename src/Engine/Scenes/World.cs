@@ -1,7 +1,9 @@
+using Engine.App;
 using Engine.Async;
 using Engine.Diagnostics;
 using Engine.Randomness;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine.Scenes;
 
@@ -34,10 +36,13 @@ public sealed class World
         WallClock = wallClock ?? new SystemWallClock();
         Random = random ?? new RandomSources();
         Scenes = new SceneManager(this);
+        Tweens = new TweenRunner(Loop.Time);
+        App = new AppState(this);
         Loop.Hook(FramePhase.Routines, Routines.RunRoutinePhase);
         Loop.Hook(FramePhase.FixedUpdate, RunFixedSteps);
         Loop.Hook(FramePhase.Update, RunUpdate);
         Loop.Hook(FramePhase.LateUpdate, lateUpdates.Run);
+        Loop.Hook(FramePhase.Tweens, Tweens.Run);
         Loop.Hook(FramePhase.Cleanup, RunCleanup);
         Loop.Hook(FramePhase.EndOfFrame, RunEndOfFrame);
     }
@@ -56,6 +61,11 @@ public sealed class World
     public FrameScheduler Routines { get; }
 
     public SceneManager Scenes { get; }
+
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Application settings, flags and notices.</summary>
+    public AppState App { get; }
 
     public RandomSources Random { get; }
 

@@ -1,0 +1,298 @@
+using Engine.Diagnostics;
+
+/// <summary>
+/// A big number for display: a decimal mantissa and a decimal exponent, value = mantissa x 10^exponent.
+/// Kept normalised so that a value of at least 1 has one integer digit in its mantissa. Balances are doubles;
+/// a <see cref="BFloat"/> is made from one to show it (1234 as "1.23a", a million as "1b").
+/// </summary>
+/// <remarks>
+/// Arithmetic and comparison first raise the smaller exponent to the larger one, so an operand more than
+/// <see cref="MaxDigitScale"/> decimal places smaller counts as 0. Nothing here allocates except the texts.
+/// </remarks>
+public struct BFloat : IEquatable<BFloat>
+{
+    /// <summary>The largest exponent difference across which a smaller operand still counts.</summary>
+    public const int MaxDigitScale = 14;
+
+    private const string _letters = "abcdefghijklmnopqrstuvwxyz";
+
+    private static readonly double[] powersOfTen = [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14];
+
+    private double _num;
+    private double _scale;
+
+    public BFloat(double num) : this(num, 0) { }
+
+    public BFloat(double num, int scale)
+    {
+        _num = num;
+        _scale = scale;
+        CutNumber();
+    }
+
+    private BFloat(double num, double scale)
+    {
+        _num = num;
+        _scale = scale;
+        CutNumber();
+    }
+
+    /// <summary>The value rounded to a whole number, halves to even.</summary>
+    public readonly double Value => Math.Round(_num * Math.Pow(10, _scale));
+
+    /// <summary>The mantissa.</summary>
+    public readonly double Number => _num;
+
+    /// <summary>The exponent, rounded to a whole number with halves to even.</summary>
+    public readonly int Scale => (int)Math.Round(_scale);
+
+    /// <summary>Normalises in place: one integer digit in the mantissa, or a mantissa below 1 lifted while the exponent is above 0.</summary>
+    public void CutNumber()
+    {
+        if (_num == 0)
+        {
+            _num = 0; // no negative zero; a zero keeps its exponent
+            return;
+        }
+        if (!double.IsFinite(_num)) return;
+
+        int digits = IntegerDigits(_num);
+        if (digits == 0)
+        {
+            if (_scale > 0)
+            {
+                do
+                {
+                    _num *= 10;
+                    _scale -= 1;
+                } while (IntegerDigits(_num) == 0);
+            }
+            return;
+        }
+        int b = digits - 1;
+        if (b != 0)
+        {
+            _scale += b;
+            _num /= Math.Pow(10, b);
+        }
+    }
+
+    /// <summary>Rewrites the value with exponent <paramref name="newScale"/>; the result is not normalised.</summary>
+    /// <remarks>A mantissa more than <see cref="MaxDigitScale"/> places too small becomes 0; a shift of more than 4 places the other way is refused and logged.</remarks>
+    public void ChangeScale(double newScale)
+    {
+        double d = newScale - _scale;
+        if (d > MaxDigitScale)
+        {
+            _num = 0;
+        }
+        else if (d < -4)
+        {
+            Log.Error("不允许的移位方向。");
+            return;
+        }
+        else
+        {
+            _num /= Math.Pow(10, d);
+        }
+        _scale = newScale;
+    }
+
+    /// <summary>The integer part of <paramref name="num"/> (truncated toward zero) as a whole-number text with at most 15 significant digits.</summary>
+    public static string GetIntPart(double num) => NumberText.Pattern(Math.Truncate(num), "0");
+
+    /// <summary>Count of digits of <see cref="GetIntPart"/>'s text without its sign; 0 when that text is "0".</summary>
+    private static int IntegerDigits(double num)
+    {
+        // Below 1e15 the whole-number text is exact, so the digits can be counted without writing it.
+        double t = Math.Abs(Math.Truncate(num));
+        if (t < 1e15)
+        {
+            int digits = 0;
+            while (digits < 15 && t >= powersOfTen[digits]) digits++;
+            return digits;
+        }
+        Span<char> text = stackalloc char[NumberText.MaxChars];
+        int n = NumberText.WritePattern(Math.Truncate(num), "0", text);
+        if (n == 1 && text[0] == '0') return 0;
+        return text[0] == '-' ? n - 1 : n;
+    }
+
+    public static BFloat operator +(BFloat a, BFloat b)
+    {
+        Align(ref a, ref b);
+        return new BFloat(a._num + b._num, a._scale);
+    }
+
+    public static BFloat operator -(BFloat a, BFloat b)
+    {
+        Align(ref a, ref b);
+        return new BFloat(a._num - b._num, a._scale);
+    }
+
+    public static BFloat operator *(BFloat a, BFloat b) => new(a._num * b._num, a._scale + b._scale);
+
+    /// <summary>Division; dividing by a zero mantissa logs an error and gives 0.</summary>
+    public static BFloat operator /(BFloat a, BFloat b)
+    {
+        if (b._num == 0)
+        {
+            Log.Error("<color=red>BFloat divided by zero</color>");
+            return default;
+        }
+        if (a._scale < b._scale) a.ChangeScale(b._scale);
+        return new BFloat(a._num / b._num, a._scale - b._scale);
+    }
+
+    public static bool operator >(BFloat a, BFloat b)
+    {
+        Align(ref a, ref b);
+        return a._num > b._num;
+    }
+
+    public static bool operator <(BFloat a, BFloat b)
+    {
+        Align(ref a, ref b);
+        return a._num < b._num;
+    }
+
+    public static bool operator >=(BFloat a, BFloat b)
+    {
+        Align(ref a, ref b);
+        return a._num >= b._num;
+    }
+
+    public static bool operator <=(BFloat a, BFloat b)
+    {
+        Align(ref a, ref b);
+        return a._num <= b._num;
+    }
+
+    /// <summary>Equal values after aligning the exponents (so values that differ below the 14th place compare equal).</summary>
+    public static bool operator ==(BFloat a, BFloat b)
+    {
+        Align(ref a, ref b);
+        return a._num == b._num;
+    }
+
+    public static bool operator !=(BFloat a, BFloat b) => !(a == b);
+
+    /// <summary><paramref name="x"/> raised to <paramref name="y"/>: mantissa raised, exponent multiplied.</summary>
+    public static BFloat Pow(BFloat x, double y) => new(Math.Pow(x._num, y), x._scale * y);
+
+    /// <summary>Raises the operand with the smaller exponent (a copy: both are passed by value) to the larger one.</summary>
+    private static void Align(ref BFloat a, ref BFloat b)
+    {
+        if (a._scale < b._scale) a.ChangeScale(b._scale);
+        else if (b._scale < a._scale) b.ChangeScale(a._scale);
+    }
+
+    /// <summary>The same stored mantissa and exponent (unlike <c>==</c>, which compares values).</summary>
+    public readonly bool Equals(BFloat other) => _num.Equals(other._num) && _scale.Equals(other._scale);
+
+    public override readonly bool Equals(object? obj) => obj is BFloat other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(_num, _scale);
+
+    public static implicit operator BFloat(int x) => new(x);
+    public static implicit operator BFloat(float x) => new(x);
+    public static implicit operator BFloat(double x) => new(x);
+    public static implicit operator BFloat(long x) => new(x);
+    public static implicit operator BFloat(byte x) => new(x);
+    public static implicit operator BFloat(short x) => new(x);
+    public static implicit operator BFloat(sbyte x) => new(x);
+    public static implicit operator BFloat(uint x) => new(x);
+    public static implicit operator BFloat(ulong x) => new(x);
+    public static implicit operator BFloat(ushort x) => new(x);
+    public static implicit operator BFloat(char x) => new(x);
+
+    /// <summary>The letters form: "1.23a" for 1234, "1b" for a million.</summary>
+    public override readonly string ToString() => ToLetters();
+
+    /// <summary>The text in <paramref name="format"/>; any value outside the enumeration gives an empty text.</summary>
+    public readonly string ToString(BFloatStringFormat format) => format switch
+    {
+        BFloatStringFormat.Scientific => ToScientific(),
+        BFloatStringFormat.UseLetters => ToLetters(),
+        BFloatStringFormat.ChineseAndLetters => ToChineseAndLetters(),
+        _ => "",
+    };
+
+    private readonly double RawValue => _num * Math.Pow(10, _scale);
+
+    private readonly string ToLetters()
+    {
+        if (_num == 0) return "0";
+        if (!double.IsFinite(_num) || !double.IsFinite(_scale)) return NumberText.Pattern(RawValue, "0.##");
+        if (_scale < 3) return NumberText.Pattern(RawValue, "0.##");
+
+        BFloat v = this;
+        int c = (int)v._scale % 3;
+        if (c != 0) v.ChangeScale(v._scale - c);
+
+        // The mantissa is rounded after the suffix is chosen, so 999999 reads "1000a".
+        Span<char> suffix = stackalloc char[16];
+        int start = suffix.Length;
+        double k = (v._scale - 1) / 3;
+        suffix[--start] = _letters[(int)(k % 26)];
+        int t = (int)(k / 26);
+        while (t > 0 && start > 0)
+        {
+            if (t <= 26)
+            {
+                suffix[--start] = _letters[t - 1];
+                break;
+            }
+            suffix[--start] = _letters[t % 26];
+            t /= 26;
+        }
+        return Compose(v._num, "0.##", suffix[start..]);
+    }
+
+    private readonly string ToScientific()
+    {
+        if (_num == 0) return "0";
+        if (_scale <= 3) return NumberText.Pattern(RawValue, "0.###");
+        if (_scale <= 6) return NumberText.Pattern(RawValue, "0");
+        return NumberText.Pattern(_num, "0.###") + "e" + NumberText.Pattern(_scale, "0");
+    }
+
+    private readonly string ToChineseAndLetters()
+    {
+        if (_num == 0) return "0";
+        if (!double.IsFinite(_num) || !double.IsFinite(_scale)) return NumberText.Pattern(RawValue, "0.###");
+        if (_scale < 4) return NumberText.Pattern(RawValue, "0.###");
+
+        BFloat v = this;
+        if (_scale <= 15)
+        {
+            int c4 = (int)v._scale % 4;
+            if (c4 != 0) v.ChangeScale(v._scale - c4);
+            string unit = v._scale <= 4 ? "万" : v._scale <= 8 ? "亿" : v._scale <= 12 ? "万亿" : "兆";
+            return Compose(v._num, "0.##", unit);
+        }
+
+        int c = (int)v._scale % 3;
+        if (c != 0) v.ChangeScale(v._scale - c);
+        Span<char> suffix = stackalloc char[16];
+        int start = suffix.Length;
+        double k = (v._scale - 13) / 3;
+        suffix[--start] = _letters[(int)(k % 26)];
+        int t = (int)(k / 26 + 1);
+        while (t > 26 && start > 1)
+        {
+            suffix[--start] = _letters[t % 26];
+            t /= 26;
+        }
+        suffix[--start] = _letters[t - 1];
+        return Compose(v._num, "0.###", suffix[start..]);
+    }
+
+    private static string Compose(double mantissa, string pattern, ReadOnlySpan<char> suffix)
+    {
+        Span<char> text = stackalloc char[NumberText.MaxChars + 16];
+        int n = NumberText.WritePattern(mantissa, pattern, text);
+        suffix.CopyTo(text[n..]);
+        return new string(text[..(n + suffix.Length)]);
+    }
+}

@@ -1,0 +1,7 @@
+/// <summary>Equipment slot; one equipped item each.</summary>
+public enum EqmType
+{
+    Hand = 0,
+    Head = 1,
+    Body = 2,
+}
