@@ -107,7 +107,7 @@ public sealed class World
             var roots = scene.rootTransforms;
             for (int i = 0; i < roots.Count; i++)
             {
-                var found = SceneObject.FirstBelow<T>(roots[i].SceneObject, includeInactive);
+                var found = SceneObject.FirstBelow<T>(roots[i].SceneObject, includeInactive, skipDying: true);
                 if (found != null) return found;
             }
         }
@@ -121,7 +121,7 @@ public sealed class World
         foreach (var scene in Scenes.SearchOrder)
         {
             var roots = scene.rootTransforms;
-            for (int i = 0; i < roots.Count; i++) SceneObject.CollectBelow(roots[i].SceneObject, includeInactive, results);
+            for (int i = 0; i < roots.Count; i++) SceneObject.CollectBelow(roots[i].SceneObject, includeInactive, results, skipDying: true);
         }
         return results;
     }
@@ -139,7 +139,7 @@ public sealed class World
 
         static SceneObject? FindNamed(SceneObject o, string name)
         {
-            if (o.IsDestroyed || !o.ActiveSelf) return null;
+            if (o.IsDestroyed || o.destroying || !o.ActiveSelf) return null;
             if (o.Name == name) return o;
             foreach (var c in o.Transform.children)
             {
