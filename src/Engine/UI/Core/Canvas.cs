@@ -89,6 +89,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer
     public void Draw(IRenderer renderer)
     {
         if (!IsLive) return;
+        if (renderer.ScreenSize.X > 0 && renderer.ScreenSize.Y > 0) System.ScreenSize = renderer.ScreenSize;
         LayoutPass.Run(Rect);
         walk.Collect(this);
         var toScreen = Fit.CanvasToScreenMatrix;

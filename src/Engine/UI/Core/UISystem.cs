@@ -17,6 +17,7 @@ public sealed class UISystem
     private readonly List<Canvas> ordered = new();
     private bool orderDirty;
     private InputRouter? router;
+    private RenderWorld? renderWorld;
 
     public UISystem(Vector2 screenSize, ITextMeasurer? textMeasurer = null, Sprite? white = null)
     {
@@ -53,7 +54,19 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>The window's size in pixels.</summary>
+    /// <summary>The render pass that draws the canvases; active canvases join it as screen layers.</summary>
+    public RenderWorld? RenderWorld
+    {
+        get => renderWorld;
+        set
+        {
+            if (renderWorld != null) foreach (var c in canvases) renderWorld.Remove(c);
+            renderWorld = value;
+            if (renderWorld != null) foreach (var c in canvases) renderWorld.Add(c);
+        }
+    }
+
+    /// <summary>The window's size in pixels (the letterboxed screen); canvases keep it current as they draw.</summary>
     public Vector2 ScreenSize { get; set; }
 
     /// <summary>Measures labels for layout; without one, labels report no preferred size.</summary>
@@ -89,7 +102,7 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Draws every canvas in sorting order.</summary>
+    /// <summary>Draws every canvas in sorting order (for a host without a render pass).</summary>
     public void Draw(IRenderer renderer)
     {
         var list = Canvases;
@@ -102,13 +115,16 @@ public sealed class UISystem
         {
             canvases.Add(canvas);
             router?.AddLayer(canvas);
+            renderWorld?.Add(canvas);
         }
         orderDirty = true;
     }
 
     internal void Remove(Canvas canvas)
     {
-        if (canvases.Remove(canvas)) router?.RemoveLayer(canvas);
+        if (!canvases.Remove(canvas)) return;
+        router?.RemoveLayer(canvas);
+        renderWorld?.Remove(canvas);
         orderDirty = true;
     }
 
