@@ -18,6 +18,7 @@ public sealed class UISystem
     private bool orderDirty;
     private InputRouter? router;
     private RenderWorld? renderWorld;
+    private Camera? worldCamera;
 
     public UISystem(Vector2 screenSize, ITextMeasurer? textMeasurer = null, Sprite? white = null)
     {
@@ -60,10 +61,17 @@ public sealed class UISystem
         get => renderWorld;
         set
         {
-            if (renderWorld != null) foreach (var c in canvases) renderWorld.Remove(c);
+            if (renderWorld != null) foreach (var c in canvases) Unrender(c);
             renderWorld = value;
-            if (renderWorld != null) foreach (var c in canvases) renderWorld.Add(c);
+            if (renderWorld != null) foreach (var c in canvases) Render(c);
         }
+    }
+
+    /// <summary>The camera that draws world-space canvases and maps taps onto them: the render pass's main camera unless set.</summary>
+    public Camera? WorldCamera
+    {
+        get => worldCamera ?? renderWorld?.MainCamera;
+        set => worldCamera = value;
     }
 
     /// <summary>The window's size in pixels (the letterboxed screen); canvases keep it current as they draw.</summary>
@@ -106,7 +114,8 @@ public sealed class UISystem
     public void Draw(IRenderer renderer)
     {
         var list = Canvases;
-        for (int i = 0; i < list.Count; i++) list[i].Draw(renderer);
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].WorldSpace) list[i].Draw(renderer);
     }
 
     internal void Add(Canvas canvas)
@@ -115,7 +124,7 @@ public sealed class UISystem
         {
             canvases.Add(canvas);
             router?.AddLayer(canvas);
-            renderWorld?.Add(canvas);
+            Render(canvas);
         }
         orderDirty = true;
     }
@@ -124,9 +133,22 @@ public sealed class UISystem
     {
         if (!canvases.Remove(canvas)) return;
         router?.RemoveLayer(canvas);
-        renderWorld?.Remove(canvas);
+        Unrender(canvas);
         orderDirty = true;
     }
 
     internal void SortingChanged() => orderDirty = true;
+
+    private void Render(Canvas canvas)
+    {
+        if (renderWorld == null) return;
+        if (canvas.WorldSpace) renderWorld.Add((IWorldDrawable)canvas);
+        else renderWorld.Add((IScreenLayer)canvas);
+    }
+
+    private void Unrender(Canvas canvas)
+    {
+        renderWorld?.Remove((IWorldDrawable)canvas);
+        renderWorld?.Remove((IScreenLayer)canvas);
+    }
 }
