@@ -51,14 +51,14 @@ public abstract class Graphic : Component, IPointerHandler
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     /// <summary>
-    /// From the graphic's rectangle in y-down local units (0,0 at its upper-left corner) to screen pixels, as the
-    /// renderer's draw calls expect them.
+    /// From the graphic's rectangle in y-down local units (0,0 at its upper-left corner) into the renderer's layer,
+    /// as its draw calls expect them.
     /// </summary>
-    protected Matrix3x2 LocalToScreen(in DrawContext context)
+    protected Matrix3x2 LocalToLayer(in DrawContext context)
     {
         var r = Rect.Rect;
         var flip = new Matrix3x2(1, 0, 0, -1, r.X, r.YMax);
-        return flip * Rect.LocalToCanvas * context.CanvasToScreen;
+        return flip * Rect.LocalToCanvas * context.CanvasToLayer;
     }
 
     protected internal override void OnCreated()

@@ -185,20 +185,20 @@ public sealed class RectTransform : Component
     public void GetScreenCorners(Span<Vector2> corners)
     {
         GetCanvasCorners(corners);
-        var fit = Canvas?.RootCanvas.Fit ?? default;
-        for (int i = 0; i < 4; i++) corners[i] = fit.CanvasToScreen(corners[i]);
+        var root = Canvas?.RootCanvas;
+        for (int i = 0; i < 4; i++) corners[i] = root?.CanvasToScreen(corners[i]) ?? corners[i];
     }
 
     /// <summary>The pivot in screen pixels.</summary>
-    public Vector2 ScreenPosition => (Canvas?.RootCanvas.Fit ?? default).CanvasToScreen(CanvasPosition);
+    public Vector2 ScreenPosition => Canvas?.RootCanvas.CanvasToScreen(CanvasPosition) ?? CanvasPosition;
 
     /// <summary>The centre of the rectangle in screen pixels: where a test taps the element.</summary>
     public Vector2 ScreenCenter
     {
         get
         {
-            var r = Rect;
-            return (Canvas?.RootCanvas.Fit ?? default).CanvasToScreen(Vector2.Transform(r.Center, LocalToCanvas));
+            var centre = Vector2.Transform(Rect.Center, LocalToCanvas);
+            return Canvas?.RootCanvas.CanvasToScreen(centre) ?? centre;
         }
     }
 
