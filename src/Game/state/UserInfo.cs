@@ -117,7 +117,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     {
         var row = ResourceRow(id);
         if (row is null || !(change < 0) || GetResource(id) != row.Limit) return;
-        Entry(id).LastTimeBonus = StateClock.Wall.UnixSeconds;
+        Entry(id).LastTimeBonus = GlobalFunction.GetTimeStamp();
     }
 
     /// <summary>Clamps the balance to the resource's limit; never from below.</summary>
@@ -139,7 +139,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         if (row is null || row.Duration <= 0) return;
         if (!(GetResource(id) < row.Limit)) return;
         var entry = Entry(id);
-        var now = StateClock.Wall.UnixSeconds;
+        var now = GlobalFunction.GetTimeStamp();
         var periods = (now - entry.LastTimeBonus) / row.Duration;
         if (periods >= 1)
         {
@@ -151,7 +151,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         var wait = ClampToInt(Math.Round(entry.LastTimeBonus + row.Duration - now, MidpointRounding.ToEven));
         effects.InvokeMethod(() =>
         {
-            Entry(id).LastTimeBonus = StateClock.Wall.UnixSeconds;
+            Entry(id).LastTimeBonus = GlobalFunction.GetTimeStamp();
             UpdateResource(id, row.Bonus);
         }, wait, "Free_Resources_" + id);
     }

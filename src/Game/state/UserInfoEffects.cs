@@ -1,4 +1,7 @@
-/// <summary>The effects of the player state before the sound service and the named timers are wired: none.</summary>
+/// <summary>
+/// The player state's effects in the running game: named timers through <see cref="TimeManager"/>. Sounds stay
+/// silent until the sound service is wired.
+/// </summary>
 internal sealed class UserInfoEffects : IUserInfoEffects
 {
     public static readonly IUserInfoEffects Default = new UserInfoEffects();
@@ -9,5 +12,5 @@ internal sealed class UserInfoEffects : IUserInfoEffects
 
     public void TurnOnOffSound(bool isOn) { }
 
-    public void InvokeMethod(Action action, int seconds, string name) { }
+    public void InvokeMethod(Action action, int seconds, string name) => TimeManager.Instance.InvokeMethod(action, seconds, name);
 }

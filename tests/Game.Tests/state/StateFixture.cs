@@ -1,5 +1,5 @@
 using Engine.App;
-using Game.Tests.Data;
+using Game.Tests.StaticData;
 
 namespace Game.Tests.State;
 
@@ -53,6 +53,9 @@ internal sealed class StateFixture : IDisposable
         public readonly List<int> Sounds = [];
         public readonly Dictionary<string, (Action Action, int Seconds)> Timers = [];
         public bool? MusicOn;
+
+        /// <summary>Hand timers to the real timer service instead of keeping them for the test to fire.</summary>
+        public bool UseTimeManager;
         public bool? SoundOn;
 
         public void PlaySound(int soundId) => Sounds.Add(soundId);
@@ -61,7 +64,11 @@ internal sealed class StateFixture : IDisposable
 
         public void TurnOnOffSound(bool isOn) => SoundOn = isOn;
 
-        public void InvokeMethod(Action action, int seconds, string name) => Timers[name] = (action, seconds);
+        public void InvokeMethod(Action action, int seconds, string name)
+        {
+            if (UseTimeManager) TimeManager.Instance.InvokeMethod(action, seconds, name);
+            else Timers[name] = (action, seconds);
+        }
 
         /// <summary>Fires the named timer once, as the timer service would.</summary>
         public void Fire(string name)
