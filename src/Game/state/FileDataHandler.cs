@@ -112,18 +112,24 @@ public class FileDataHandler
     }
 
     /// <summary>Deletes a profile's folder with its contents, when it holds a save.</summary>
-    public void Delete(string? profileId)
+    /// <returns>Whether the folder was deleted.</returns>
+    public bool Delete(string? profileId)
     {
-        if (!TryGetFullPath(profileId, out var fullPath)) return;
+        if (!TryGetFullPath(profileId, out var fullPath)) return false;
         try
         {
-            if (File.Exists(fullPath)) Directory.Delete(Path.GetDirectoryName(fullPath)!, recursive: true);
-            else Log.Warning("Tried to delete profile data, but data was not found at path: " + fullPath);
+            if (File.Exists(fullPath))
+            {
+                Directory.Delete(Path.GetDirectoryName(fullPath)!, recursive: true);
+                return true;
+            }
+            Log.Warning("Tried to delete profile data, but data was not found at path: " + fullPath);
         }
         catch (Exception e)
         {
             Log.Error("Failed to delete profile data for profileId: " + profileId + " at path: " + fullPath + "\n" + e.Message);
         }
+        return false;
     }
 
     /// <summary>Every profile folder with a readable save, in the order the file system lists them.</summary>

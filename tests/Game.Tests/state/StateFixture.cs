@@ -39,6 +39,7 @@ internal sealed class StateFixture : IDisposable
         Bus.Add(NT.UpdateResource, payload => ResourceEvents.Add((int)payload["id"]));
         Bus.Add(NT.ShowQuickUpgradeManagerBar, () => QuickBarEvents++);
         User = new UserInfo(Data, Bus, Effects, () => Game);
+        Game.User = User;
     }
 
     public double Now => Host.WallClock.UnixSeconds;
@@ -83,9 +84,14 @@ internal sealed class StateFixture : IDisposable
     {
         public readonly List<(int Ability, bool Add)> Abilities = [];
         public int OfflineStamps;
+        public UserInfo? User;
 
         public void UpdateAbility(global::Data.Model.Ability ability, bool isAdd) => Abilities.Add((ability.id, isAdd));
 
-        public void UpdateOfflineTime() => OfflineStamps++;
+        public void UpdateOfflineTime()
+        {
+            OfflineStamps++;
+            User!.offlineTime = Engine.Scenes.World.Current.WallClock.LocalNow;
+        }
     }
 }
