@@ -29,6 +29,13 @@ switch (command)
         return 0;
     }
 
+    case "mock" when args.Length >= 2:
+    {
+        MockScreen.Write(Bake.BuildCatalog(root, new Twemoji(sources)), args[1]);
+        Console.WriteLine($"wrote {args[1]}");
+        return 0;
+    }
+
     case "sources" when args.Length >= 2:
     {
         // Render everything from the unpacked npm package, then keep exactly the SVGs that were drawn.
@@ -55,6 +62,6 @@ switch (command)
     }
 
     default:
-        Console.Error.WriteLine("usage: ArtBake [bake] | sheet <out.png> [path prefix] | sources <unpacked @twemoji/svg folder>");
+        Console.Error.WriteLine("usage: ArtBake [bake] | sheet <out.png> [path prefix|assembled] | mock <out.png> | sources <unpacked @twemoji/svg folder>");
         return 2;
 }

@@ -29,7 +29,17 @@ public sealed class UISystem
     public static UISystem For(World world) => systems.GetValue(world, static _ => new UISystem(ReferenceFit.DefaultReference));
 
     /// <summary>Gives <paramref name="world"/> this UI system (before its canvases become active).</summary>
-    public void AttachTo(World world) => systems.AddOrUpdate(world, this);
+    /// <remarks>Canvases already registered with the world's previous UI system move over.</remarks>
+    public void AttachTo(World world)
+    {
+        if (systems.TryGetValue(world, out var previous) && !ReferenceEquals(previous, this))
+            foreach (var canvas in previous.canvases.ToArray())
+            {
+                previous.Remove(canvas);
+                Add(canvas);
+            }
+        systems.AddOrUpdate(world, this);
+    }
 
     /// <summary>The router that offers presses to the canvases; active canvases join it as pointer layers.</summary>
     public InputRouter? Router

@@ -96,7 +96,7 @@ public sealed class ScrollAxis
         if (Dragging)
         {
             // Smoothed release speed: a drag that stops before letting go keeps little momentum.
-            if (Inertia) Velocity += ((Position - lastPosition) / dt - Velocity) * MathF.Min(1, dt * 10);
+            Velocity += ((Position - lastPosition) / dt - Velocity) * MathF.Min(1, dt * 10);
             lastPosition = Position;
             return;
         }

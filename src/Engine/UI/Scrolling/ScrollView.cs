@@ -36,7 +36,10 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Raised with the normalised position whenever the content moves.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
-    /// <summary>Raised when a drag of the content is released.</summary>
+    /// <summary>Raised when a drag of the content begins.</summary>
+    public UIEvent OnDragStarted { get; } = new();
+
+    /// <summary>Raised when a drag of the content is released, before the release speed decays.</summary>
     public UIEvent OnDragEnded { get; } = new();
 
     public ScrollMovement Movement
@@ -140,6 +143,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         Sync();
         if (Horizontal) x.BeginDrag();
         if (Vertical) y.BeginDrag();
+        OnDragStarted.Invoke();
     }
 
     public void OnDrag(PointerEventData e)
