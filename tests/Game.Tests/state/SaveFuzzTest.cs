@@ -82,10 +82,13 @@ public class SaveFuzzTest
         Directory.CreateDirectory(outside);
         File.WriteAllText(Path.Combine(outside, SaveFixtures.FileName), "{ broken");
         File.WriteAllText(Path.Combine(outside, "victim.json"), "[ broken");
-        foreach (var name in new[] { "...", "-rf", "a.b", "名前", "$HOME", "con", "save.json", "ok" })
+        foreach (var name in new[] { "...", "-rf", "a.b", "名前", "$HOME", "save.json", "ok" })
             handler.Save(SaveFixtures.Filled(), name).ShouldBeTrue();
-        foreach (var name in new[] { " lead", "trail " }) Directory.CreateDirectory(Path.Combine(data, name));
-        File.Copy(Path.Combine(data, "ok", SaveFixtures.FileName), Path.Combine(data, " lead", SaveFixtures.FileName));
+        foreach (var name in new[] { " lead", "trail ", "con", "a*b" })
+        {
+            Directory.CreateDirectory(Path.Combine(data, name));
+            File.Copy(Path.Combine(data, "ok", SaveFixtures.FileName), Path.Combine(data, name, SaveFixtures.FileName));
+        }
         Directory.CreateSymbolicLink(Path.Combine(data, "linked"), outside);
         Directory.CreateDirectory(Path.Combine(data, "dirsave", SaveFixtures.FileName));
         Directory.CreateDirectory(Path.Combine(data, "filelink"));
@@ -99,7 +102,7 @@ public class SaveFuzzTest
         handler.Save(new GameData(), "linked").ShouldBeFalse();
         handler.Delete("linked");
 
-        profiles.Keys.ShouldBe(["...", "-rf", "a.b", "名前", "$HOME", "con", "save.json", "ok"], ignoreOrder: true);
+        profiles.Keys.ShouldBe(["...", "-rf", "a.b", "名前", "$HOME", "save.json", "ok"], ignoreOrder: true);
         dir.Snapshot("outside").ShouldBe(outsideBefore);
         File.Exists(Path.Combine(data, "filelink", SaveFixtures.FileName + ".corrupt")).ShouldBeTrue();
     }

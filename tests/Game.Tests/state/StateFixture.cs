@@ -39,6 +39,7 @@ internal sealed class StateFixture : IDisposable
         Bus.Add(NT.UpdateResource, payload => ResourceEvents.Add((int)payload["id"]));
         Bus.Add(NT.ShowQuickUpgradeManagerBar, () => QuickBarEvents++);
         User = new UserInfo(Data, Bus, Effects, () => Game);
+        Game.User = User;
     }
 
     public double Now => Host.WallClock.UnixSeconds;
@@ -53,6 +54,9 @@ internal sealed class StateFixture : IDisposable
         public readonly List<int> Sounds = [];
         public readonly Dictionary<string, (Action Action, int Seconds)> Timers = [];
         public bool? MusicOn;
+
+        /// <summary>Hand timers to the real timer service instead of keeping them for the test to fire.</summary>
+        public bool UseTimeManager;
         public bool? SoundOn;
 
         public void PlaySound(int soundId) => Sounds.Add(soundId);
@@ -61,7 +65,11 @@ internal sealed class StateFixture : IDisposable
 
         public void TurnOnOffSound(bool isOn) => SoundOn = isOn;
 
-        public void InvokeMethod(Action action, int seconds, string name) => Timers[name] = (action, seconds);
+        public void InvokeMethod(Action action, int seconds, string name)
+        {
+            if (UseTimeManager) TimeManager.Instance.InvokeMethod(action, seconds, name);
+            else Timers[name] = (action, seconds);
+        }
 
         /// <summary>Fires the named timer once, as the timer service would.</summary>
         public void Fire(string name)
@@ -76,9 +84,14 @@ internal sealed class StateFixture : IDisposable
     {
         public readonly List<(int Ability, bool Add)> Abilities = [];
         public int OfflineStamps;
+        public UserInfo? User;
 
         public void UpdateAbility(global::Data.Model.Ability ability, bool isAdd) => Abilities.Add((ability.id, isAdd));
 
-        public void UpdateOfflineTime() => OfflineStamps++;
+        public void UpdateOfflineTime()
+        {
+            OfflineStamps++;
+            User!.offlineTime = Engine.Scenes.World.Current.WallClock.LocalNow;
+        }
     }
 }
