@@ -53,30 +53,10 @@ public sealed class NotificationCenter
     public void Remove(string subject, Delegator listener) => RemoveFrom(_maps, subject, listener);
 
     /// <summary>Calls the listeners without payload of <paramref name="subject"/>; a subject never added is ignored.</summary>
-    public void Post(string subject)
-    {
-        if (!_delegateMap.TryGetValue(subject, out var snapshot)) return;
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            var listener = snapshot[i];
-            if (Dropped(_delegateMap, subject, listener)) continue;
-            try { listener(); }
-            catch (Exception e) { Log.Exception(e); }
-        }
-    }
+    public void Post(string subject) => Walk(_delegateMap, subject, 0, static (l, _) => l());
 
     /// <summary>Calls the payload listeners of <paramref name="subject"/> with <paramref name="data"/>; a subject never added is ignored.</summary>
-    public void Post(string subject, IReadOnlyDictionary<string, object> data)
-    {
-        if (!_maps.TryGetValue(subject, out var snapshot)) return;
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            var listener = snapshot[i];
-            if (Dropped(_maps, subject, listener)) continue;
-            try { listener(data); }
-            catch (Exception e) { Log.Exception(e); }
-        }
-    }
+    public void Post(string subject, IReadOnlyDictionary<string, object> data) => Walk(_maps, subject, data, static (l, d) => l(d));
 
     public void AddBadge(BadgeType type, DelegatorBadge listener) => AddTo(_badges, type, listener, noBadge);
 
@@ -90,12 +70,18 @@ public sealed class NotificationCenter
     public void PostBadge(BadgeType type, int count)
     {
         _badgeData[type] = count;
-        if (!_badges.TryGetValue(type, out var snapshot)) return;
+        Walk(_badges, type, count, static (l, c) => l(c));
+    }
+
+    private static void Walk<TKey, T, TArg>(Dictionary<TKey, T[]> map, TKey key, TArg arg, Action<T, TArg> call)
+        where TKey : notnull where T : Delegate
+    {
+        if (!map.TryGetValue(key, out var snapshot)) return;
         for (int i = 0; i < snapshot.Length; i++)
         {
             var listener = snapshot[i];
-            if (Dropped(_badges, type, listener)) continue;
-            try { listener(count); }
+            if (Dropped(map, key, listener)) continue;
+            try { call(listener, arg); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

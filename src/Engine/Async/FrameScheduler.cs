@@ -1,0 +1,198 @@
+using Engine.Diagnostics;
+using Engine.Timing;
+
+namespace Engine.Async;
+
+/// <summary>
+/// Resumes awaiting code from the frame loop: continuations posted to the loop's synchronization context,
+/// frame-bound waits, and end-of-frame waits. Also starts routines.
+/// </summary>
+/// <remarks>
+/// Order inside the routine phase: first everything posted before the phase began (first in, first out),
+/// then every wait whose condition holds, in the order the waits were registered. A wait registered while
+/// the phase runs is looked at in the next frame, so no wait ever resumes in the frame walk that started it.
+/// Cancelled waits resume at the next walk with <see cref="OperationCanceledException"/>, never inline in
+/// the call that cancelled them. Only <see cref="Post"/> may be called from other threads.
+/// </remarks>
+public sealed class FrameScheduler
+{
+    // A float sum of 1/60 steps drifts below the exact second; this tolerance keeps "wait 1 s" at 60 frames.
+    private const double TimeTolerance = 1e-9;
+
+    private readonly FrameTime time;
+    private readonly object postGate = new();
+    private Queue<(SendOrPostCallback Callback, object? State)> posted = new();
+    private Queue<(SendOrPostCallback Callback, object? State)> draining = new();
+    private readonly List<Entry> waits = new();
+    private readonly List<Entry> endOfFrame = new();
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
+    private Exception? resumeFault;
+
+    public FrameScheduler(FrameTime time)
+    {
+        this.time = time;
+        Context = new FrameSynchronizationContext(this);
+    }
+
+    /// <summary>The synchronization context that routes awaits back onto the frame loop.</summary>
+    public SynchronizationContext Context { get; }
+
+    /// <summary>The clocks waits are measured against.</summary>
+    public FrameTime Time => time;
+
+    /// <summary>Waits not yet resumed (frame waits and end-of-frame waits).</summary>
+    public int PendingWaitCount => waits.Count + endOfFrame.Count;
+
+    /// <summary>Queues <paramref name="callback"/> for the next routine phase. Safe from any thread.</summary>
+    public void Post(SendOrPostCallback callback, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        lock (postGate) posted.Enqueue((callback, state));
+    }
+
+    /// <summary>Queues <paramref name="action"/> for the next routine phase. Safe from any thread.</summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        Post(static s => ((Action)s!).Invoke(), action);
+    }
+
+    internal bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
+
+    /// <summary>
+    /// Starts <paramref name="body"/> now: it runs synchronously up to its first wait. The routine belongs to
+    /// <paramref name="owner"/> when given and stops with it.
+    /// </summary>
+    public RoutineHandle Start(Func<Task> body, IRoutineOwner? owner = null, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var handle = new RoutineHandle(this, owner, name);
+        if (owner != null && !owner.CanRunRoutines)
+        {
+            Log.Error($"Routine {name ?? body.Method.Name} couldn't be started because its owner {owner} is inactive or destroyed.");
+            handle.Finish();
+            return handle;
+        }
+        owner?.AdoptRoutine(handle);
+        var previousRoutine = RoutineHandle.Current;
+        var previousContext = SynchronizationContext.Current;
+        RoutineHandle.Current = handle;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try
+        {
+            handle.Run(body);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            RoutineHandle.Current = previousRoutine;
+        }
+        return handle;
+    }
+
+    internal void Register(in FrameWait wait, Action continuation, ExecutionContext? context)
+    {
+        if (!IsMainThread) throw new InvalidOperationException("Frame waits may only be awaited on the main thread.");
+        double due = wait.Kind switch
+        {
+            WaitKind.GameSeconds => time.GameTime + Sanitize(wait.Amount),
+            WaitKind.RealSeconds => time.RealTime + Sanitize(wait.Amount),
+            _ => 0,
+        };
+        var entry = new Entry(wait, due, continuation, context);
+        (wait.Kind == WaitKind.EndOfFrame ? endOfFrame : waits).Add(entry);
+    }
+
+    internal Exception? TakeResumeFault()
+    {
+        var fault = resumeFault;
+        resumeFault = null;
+        return fault;
+    }
+
+    /// <summary>The routine phase: posted continuations, then due waits.</summary>
+    internal void RunRoutinePhase()
+    {
+        lock (postGate) (posted, draining) = (draining, posted);
+        while (draining.Count > 0)
+        {
+            var (callback, state) = draining.Dequeue();
+            try { callback(state); }
+            catch (Exception e) { Log.Exception(e, $"A posted continuation failed: {e.Message}"); }
+        }
+        Walk(waits, endOfFramePass: false);
+    }
+
+    /// <summary>The end-of-frame phase: every end-of-frame wait registered before it began.</summary>
+    internal void RunEndOfFramePhase() => Walk(endOfFrame, endOfFramePass: true);
+
+    private void Walk(List<Entry> list, bool endOfFramePass)
+    {
+        int count = list.Count;
+        int keep = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var entry = list[i];
+            if (!endOfFramePass && !entry.Wait.IsCancelled && !IsDue(entry))
+            {
+                list[keep++] = entry;
+                continue;
+            }
+            Resume(entry);
+        }
+        // Entries added while walking sit after `count`; closing the gap keeps them in registration order.
+        list.RemoveRange(keep, count - keep);
+    }
+
+    private bool IsDue(in Entry entry)
+    {
+        switch (entry.Wait.Kind)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.GameSeconds: return time.GameTime >= entry.Due - TimeTolerance;
+            case WaitKind.RealSeconds: return time.RealTime >= entry.Due - TimeTolerance;
+            case WaitKind.Condition: return ((IWaitCondition)entry.Wait.State!).IsDone;
+            case WaitKind.Until:
+                try
+                {
+                    return ((Func<bool>)entry.Wait.State!).Invoke();
+                }
+                catch (Exception e)
+                {
+                    // The awaiting code gets the predicate's exception at its await.
+                    entry.Fault = e;
+                    return true;
+                }
+            default: return true;
+        }
+    }
+
+    private void Resume(Entry entry)
+    {
+        resumeFault = entry.Fault;
+        try
+        {
+            if (entry.Context == null) entry.Continuation();
+            else ExecutionContext.Run(entry.Context, static s => ((Action)s!).Invoke(), entry.Continuation);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"A resumed routine failed: {e.Message}");
+        }
+        finally
+        {
+            resumeFault = null;
+        }
+    }
+
+    private static double Sanitize(double seconds) => double.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
+
+    private sealed class Entry(FrameWait wait, double due, Action continuation, ExecutionContext? context)
+    {
+        public readonly FrameWait Wait = wait;
+        public readonly double Due = due;
+        public readonly Action Continuation = continuation;
+        public readonly ExecutionContext? Context = context;
+        public Exception? Fault;
+    }
+}

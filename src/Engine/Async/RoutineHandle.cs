@@ -1,0 +1,91 @@
+using Engine.Diagnostics;
+
+namespace Engine.Async;
+
+/// <summary>
+/// A running routine: an async method started through <see cref="FrameScheduler.Start"/> or a component.
+/// </summary>
+/// <remarks>
+/// Routines are <c>async Task</c> methods awaiting frame waits (<see cref="Wait"/>); that is the engine's
+/// only routine model. A wait created inside a routine (also inside methods it awaits) belongs to it, so
+/// <see cref="Stop"/> ends the routine at its current or next wait without running the rest. Stop is safe
+/// at any time: on a finished routine, and from inside the routine itself. Cancellation ends a routine
+/// silently; any other exception is logged.
+/// </remarks>
+public sealed class RoutineHandle : IWaitCondition
+{
+    private static readonly AsyncLocal<RoutineHandle?> current = new();
+    private readonly FrameScheduler scheduler;
+    private Task? task;
+    private bool finished;
+
+    internal RoutineHandle(FrameScheduler scheduler, IRoutineOwner? owner, string? name)
+    {
+        this.scheduler = scheduler;
+        Owner = owner;
+        Name = name;
+    }
+
+    /// <summary>The routine whose code is running now, or null.</summary>
+    public static RoutineHandle? Current
+    {
+        get => current.Value;
+        internal set => current.Value = value;
+    }
+
+    /// <summary>The name given at start, used by stop-by-name.</summary>
+    public string? Name { get; }
+
+    public IRoutineOwner? Owner { get; }
+
+    /// <summary>True until the routine ends or is stopped.</summary>
+    public bool IsRunning => !finished && !StopRequested;
+
+    /// <summary>True once the routine's code has ended (it may still be winding down right after a stop).</summary>
+    public bool IsDone => finished;
+
+    /// <summary>The routine's task; completes when the routine has ended, however it ended.</summary>
+    public Task Completion => task ?? Task.CompletedTask;
+
+    internal bool StopRequested { get; private set; }
+
+    internal FrameScheduler Scheduler => scheduler;
+
+    /// <summary>Stops the routine; its pending wait ends it at the next routine phase.</summary>
+    public void Stop() => StopRequested = true;
+
+    /// <summary>
+    /// A wait that ends when this routine has ended. (The handle itself is deliberately not awaitable, so
+    /// starting a routine inside an async method does not read as a forgotten await.)
+    /// </summary>
+    public FrameWait WaitUntilDone(CancellationToken token = default) => new(scheduler, WaitKind.Condition, 0, this, token);
+
+    internal void Run(Func<Task> body) => task = RunGuarded(body);
+
+    private async Task RunGuarded(Func<Task> body)
+    {
+        try
+        {
+            await body();
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped or cancelled: a routine that is stopped simply ends.
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine {Name ?? body.Method.Name} failed: {e.Message}");
+        }
+        finally
+        {
+            Finish();
+        }
+    }
+
+    internal void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        Owner?.ReleaseRoutine(this);
+    }
+}

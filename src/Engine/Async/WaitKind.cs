@@ -1,0 +1,11 @@
+namespace Engine.Async;
+
+internal enum WaitKind : byte
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    Until,
+    Condition,
+    EndOfFrame,
+}

@@ -1,0 +1,57 @@
+namespace Engine.Timing;
+
+/// <summary>
+/// The clocks of the running game, sampled once at the start of every frame: game time (scaled by
+/// <see cref="TimeScale"/>) and real time (unscaled), in seconds as doubles.
+/// </summary>
+public sealed class FrameTime
+{
+    private double timeScale = 1.0;
+    private double fixedDelta = 0.02;
+
+    /// <summary>Scaled seconds since start-up; stands still while <see cref="TimeScale"/> is 0.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Unscaled seconds since start-up.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Scaled seconds the current frame covers.</summary>
+    public double GameDelta { get; private set; }
+
+    /// <summary>Unscaled seconds the current frame covers.</summary>
+    public double RealDelta { get; private set; }
+
+    /// <summary>Frames begun so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Factor from real to game time; 0 pauses game time. Applies from the next frame.</summary>
+    public double TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (!(value >= 0) || double.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be a finite number >= 0.");
+            timeScale = value;
+        }
+    }
+
+    /// <summary>Game seconds of one fixed step (0.02 s by default).</summary>
+    public double FixedDelta
+    {
+        get => fixedDelta;
+        set
+        {
+            if (!(value > 0) || double.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A fixed step must be a finite number > 0.");
+            fixedDelta = value;
+        }
+    }
+
+    internal void BeginFrame(double realDelta)
+    {
+        RealDelta = realDelta;
+        GameDelta = realDelta * timeScale;
+        RealTime += RealDelta;
+        GameTime += GameDelta;
+        FrameCount++;
+    }
+}

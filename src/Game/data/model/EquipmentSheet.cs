@@ -1,0 +1,6 @@
+namespace Data.Model;
+
+/// <summary>The Equipment sheet.</summary>
+public class EquipmentSheet : Data.Sheets.Sheet<string, Equipment>
+{
+}

@@ -1,0 +1,6 @@
+namespace Data.Model;
+
+/// <summary>The GachaLevel sheet.</summary>
+public class GachaLevelSheet : Data.Sheets.Sheet<string, GachaLevel>
+{
+}

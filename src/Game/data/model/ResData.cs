@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace Data.Model;
+
+/// <summary>A price or amount: a resource id and a quantity.</summary>
+public struct ResData
+{
+    public int ResId { get; set; }
+
+    public double Quantity { get; set; }
+
+    /// <summary>The resource row of <see cref="ResId"/>, looked up the first time the value is written as text.</summary>
+    public Resource? res;
+
+    public ResData(int resId, double quantity)
+    {
+        ResId = resId;
+        Quantity = quantity;
+        res = null;
+    }
+
+    public override string ToString()
+    {
+        res ??= DataManager.Instance.GetItemById<Resource>(ResId, true);
+        if (res is null || res.Type == Resource.TypeNumber.Number)
+            return Quantity.ToString(CultureInfo.InvariantCulture);
+        return new BFloat(Quantity).ToString();
+    }
+}

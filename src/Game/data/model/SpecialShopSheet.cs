@@ -1,0 +1,6 @@
+namespace Data.Model;
+
+/// <summary>The SpecialShop sheet.</summary>
+public class SpecialShopSheet : Data.Sheets.Sheet<string, SpecialShop>
+{
+}

@@ -1,0 +1,6 @@
+namespace Data.Model;
+
+/// <summary>The Stage sheet.</summary>
+public class StageSheet : Data.Sheets.Sheet<string, Stage>
+{
+}

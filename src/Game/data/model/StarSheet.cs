@@ -1,0 +1,6 @@
+namespace Data.Model;
+
+/// <summary>The Star sheet.</summary>
+public class StarSheet : Data.Sheets.Sheet<string, Star>
+{
+}

@@ -1,0 +1,6 @@
+namespace Data.Model;
+
+/// <summary>The Worktop sheet.</summary>
+public class WorktopSheet : Data.Sheets.Sheet<string, Worktop>
+{
+}

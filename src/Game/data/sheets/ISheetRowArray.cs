@@ -1,0 +1,7 @@
+namespace Data.Sheets;
+
+internal interface ISheetRowArray
+{
+    Type ElementType { get; }
+    void AddElement(SheetRowElem element);
+}

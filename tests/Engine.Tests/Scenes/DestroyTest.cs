@@ -1,0 +1,108 @@
+using Engine.App;
+using Engine.Scenes;
+
+namespace Engine.Tests.Scenes;
+
+public class DestroyTest
+{
+    /// <summary>Marks its object for end-of-frame destruction in Update and looks at the tree in LateUpdate.</summary>
+    private sealed class Doomer : Component
+    {
+        public bool Armed;
+        public bool ChildSeenInLateUpdate;
+
+        protected internal override void OnUpdate()
+        {
+            if (Armed) SceneObject.DestroyAtEndOfFrame();
+        }
+
+        protected internal override void OnLateUpdate()
+        {
+            if (Armed) ChildSeenInLateUpdate = Transform.ChildCount == 1 && GetComponentInChildren<Recorder>().IsAlive();
+        }
+    }
+
+    [Fact]
+    public void TestDestroyAtEndOfFrameKeepsChildrenUntilThen()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        var doomer = parent.AddComponent<Doomer>();
+        var child = new SceneObject("child", parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        host.Step();
+
+        doomer.Armed = true;
+        host.Step();
+
+        doomer.ChildSeenInLateUpdate.ShouldBeTrue();
+        parent.IsDestroyed.ShouldBeTrue();
+        child.IsDestroyed.ShouldBeTrue();
+        r.Journal[^2..].ShouldBe(["Deactivated", "Destroyed"]);
+        host.World.FindFirst<Recorder>(includeInactive: true).ShouldBeNull();
+    }
+
+    [Fact]
+    public void TestADestroyedObjectCountsAsAbsentEverywhere()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        var r = o.AddComponent<Recorder>();
+        var parent = new SceneObject("parent");
+        o.Transform.SetParent(parent.Transform);
+        var token = r.DestroyToken;
+
+        o.DestroyNow();
+
+        o.IsAlive().ShouldBeFalse();
+        r.IsAlive().ShouldBeFalse();
+        o.Transform.IsAlive().ShouldBeFalse();
+        r.OrNull().ShouldBeNull();
+        ((Recorder?)null).IsAlive().ShouldBeFalse();
+        token.IsCancellationRequested.ShouldBeTrue();
+        parent.Transform.ChildCount.ShouldBe(0);
+        host.World.FindFirst<Recorder>(includeInactive: true).ShouldBeNull();
+        host.World.FindObject("o").ShouldBeNull();
+        o.ActiveInHierarchy.ShouldBeFalse();
+    }
+
+    [Fact]
+    public void TestDestroyingAComponentLeavesItsObject()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        var r = o.AddComponent<Recorder>();
+        r.DestroyNow();
+        r.Journal.ShouldBe(["Created", "Activated", "Deactivated", "Destroyed"]);
+        o.IsAlive().ShouldBeTrue();
+        o.GetComponent<Recorder>().ShouldBeNull();
+    }
+
+    [Fact]
+    public void TestDestroyAfterADelayUsesGameTime()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        o.DestroyAfter(0.5);
+        host.StepFrames(29);
+        o.IsAlive().ShouldBeTrue();
+        host.World.Time.TimeScale = 0;
+        host.Advance(1);
+        o.IsAlive().ShouldBeTrue();
+        host.World.Time.TimeScale = 1;
+        host.StepFrames(2);
+        o.IsAlive().ShouldBeFalse();
+    }
+
+    [Fact]
+    public void TestANeverCreatedComponentGetsNoDestroyStep()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        o.SetActive(false);
+        var r = o.AddComponent<Recorder>();
+        o.DestroyNow();
+        r.Journal.ShouldBeEmpty();
+        r.IsDestroyed.ShouldBeTrue();
+    }
+}
