@@ -6,7 +6,7 @@ using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Randomness;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 public class DataManagerTest
 {

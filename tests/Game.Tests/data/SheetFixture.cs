@@ -1,6 +1,6 @@
 using Data.Sheets;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 /// <summary>A small, valid container held in memory; a test replaces the files it is about.</summary>
 internal sealed class SheetFixture : ISheetSource

@@ -1,0 +1,64 @@
+namespace ArtBake.Baking;
+
+/// <summary>
+/// Shelf packing into pages of at most <see cref="MaxSide"/> pixels. The order is fixed (tallest first,
+/// then widest, then by path), so the same specs always land in the same places.
+/// </summary>
+public static class AtlasPacker
+{
+    public const int MaxSide = 2048;
+
+    /// <summary>Transparent gap between sprites; each sprite's edge is copied one pixel into it.</summary>
+    public const int Padding = 2;
+
+    public static List<AtlasPage> Pack(string atlas, IEnumerable<BakedSprite> specs)
+    {
+        var ordered = specs
+            .OrderByDescending(s => s.Height)
+            .ThenByDescending(s => s.Width)
+            .ThenBy(s => s.Path, StringComparer.Ordinal)
+            .ToList();
+        var pages = new List<AtlasPage>();
+        AtlasPage? page = null;
+        int x = 0, y = 0, shelf = 0;
+        foreach (var spec in ordered)
+        {
+            if (spec.Width + (2 * Padding) > MaxSide || spec.Height + (2 * Padding) > MaxSide)
+            {
+                throw new InvalidOperationException($"Sprite {spec.Path} ({spec.Width}x{spec.Height}) does not fit an atlas page.");
+            }
+
+            if (page is not null && x + spec.Width + Padding > MaxSide)
+            {
+                x = Padding;
+                y += shelf + Padding;
+                shelf = 0;
+            }
+
+            if (page is null || y + spec.Height + Padding > MaxSide)
+            {
+                page = new AtlasPage(pages.Count == 0 ? atlas : $"{atlas}_{pages.Count + 1}");
+                pages.Add(page);
+                x = Padding;
+                y = Padding;
+                shelf = 0;
+            }
+
+            page.Placed.Add((spec, x, y));
+            page.Width = Math.Max(page.Width, x + spec.Width + Padding);
+            page.Height = Math.Max(page.Height, y + spec.Height + Padding);
+            x += spec.Width + Padding;
+            shelf = Math.Max(shelf, spec.Height);
+        }
+
+        foreach (var p in pages)
+        {
+            p.Width = RoundUp(p.Width);
+            p.Height = RoundUp(p.Height);
+        }
+
+        return pages;
+    }
+
+    private static int RoundUp(int v) => (v + 3) / 4 * 4;
+}

@@ -1,0 +1,35 @@
+using System.Buffers.Binary;
+
+namespace SoundBake;
+
+/// <summary>Writes 16-bit PCM mono RIFF WAVE files.</summary>
+public static class Wave
+{
+    public static byte[] Encode(Buffer buffer)
+    {
+        var samples = buffer.Samples;
+        var data = samples.Length * 2;
+        var bytes = new byte[44 + data];
+        var s = bytes.AsSpan();
+        "RIFF"u8.CopyTo(s);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + data);
+        "WAVE"u8.CopyTo(s[8..]);
+        "fmt "u8.CopyTo(s[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1); // PCM
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], 1); // mono
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], Buffer.Rate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], Buffer.Rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
+        "data"u8.CopyTo(s[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], data);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var v = (int)Math.Round(Math.Clamp(samples[i], -1, 1) * 32767);
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + (i * 2))..], (short)v);
+        }
+
+        return bytes;
+    }
+}
