@@ -21,7 +21,6 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
     private readonly Stack<RectI> clips = new();
     private readonly Stack<Frame> targets = new();
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly RasterizerState unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private readonly RectI[] sliceSources = new RectI[9];
     private readonly RectF[] sliceDests = new RectF[9];
     private VertexPositionColorTexture[] meshVertices = new VertexPositionColorTexture[64];
@@ -63,6 +62,9 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         device.Clear(XnaColor.Black);
         Apply();
     }
+
+    /// <summary>Draws everything batched so far (before reading pixels back).</summary>
+    public void Flush() => batcher.Flush();
 
     public void EndFrame()
     {
@@ -258,13 +260,9 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
 
     private void ApplyClip()
     {
-        if (clips.Count == 0)
-        {
-            device.RasterizerState = unclipped;
-            return;
-        }
-        var c = clips.Peek();
+        // The scissor test stays on; with no clip it covers the whole surface.
         var vp = current.Viewport;
+        var c = clips.Count > 0 ? clips.Peek() : new RectI(0, 0, vp.Width, vp.Height);
         var r = new XnaRectangle(vp.X + Math.Max(0, c.X), vp.Y + Math.Max(0, c.Y), 0, 0);
         r.Width = Math.Max(0, Math.Min(vp.X + c.Right, vp.Right) - r.X);
         r.Height = Math.Max(0, Math.Min(vp.Y + c.Bottom, vp.Bottom) - r.Y);

@@ -19,6 +19,9 @@ internal sealed class TextEngine
     private const char prefix = '\u0001';
     private const int evictEvery = 120;
 
+    // Where the baseline sits, as a fraction of the pixel size, for the fonts we ship.
+    private const float baselineRatio = 0.8f;
+
     private readonly FontLibrary fonts;
     private readonly Texture2D missingImage;
     private readonly Dictionary<TextKey, PreparedText> cache = new();
@@ -108,6 +111,10 @@ internal sealed class TextEngine
             {
                 size = run.Size;
                 markup.Append(prefix).Append("f[").Append(pixels.ToString(CultureInfo.InvariantCulture)).Append(']');
+                // Runs are placed at the top of their line; a smaller run moves down to sit on the label's baseline.
+                int drop = (int)MathF.Round((baseSize * scale - pixels) * baselineRatio);
+                if (drop > 0) markup.Append(prefix).Append("v[").Append(drop.ToString(CultureInfo.InvariantCulture)).Append(']');
+                else markup.Append(prefix).Append("vd");
             }
             if (run.Kind == RichTextRunKind.Sprite)
                 markup.Append(prefix).Append("i[").Append(run.SpriteIndex.ToString(CultureInfo.InvariantCulture)).Append(':')

@@ -1,17 +1,34 @@
 using System.Numerics;
+using Engine.Scenes;
 
 namespace Engine.Graphics;
 
 /// <summary>
 /// An orthographic 2D camera. World units are Y up; <see cref="OrthographicSize"/> is half the height of
 /// the view in world units, as the screen's height always shows 2 × size units. Cameras draw in
-/// ascending <see cref="Depth"/>.
+/// ascending <see cref="Depth"/>. On a scene object it follows the object's position and draws while active;
+/// it can also be used on its own (world-to-screen questions, tests).
 /// </summary>
-public sealed class Camera
+public sealed class Camera : Component
 {
     private float orthographicSize = 5f;
+    private Vector2 detachedPosition;
 
-    public Vector2 Position { get; set; }
+    /// <summary>The centre of the view in world units: the object's position when attached.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            if (SceneObject is null) return detachedPosition;
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        set
+        {
+            if (SceneObject is null) detachedPosition = value;
+            else Transform.Position = new Vector3(value, Transform.Position.Z);
+        }
+    }
 
     public float OrthographicSize
     {
@@ -24,8 +41,6 @@ public sealed class Camera
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.SolidColor;
 
     public Color BackgroundColor { get; set; } = Color.Black;
-
-    public bool Enabled { get; set; } = true;
 
     /// <summary>Only sprite renderers whose layer bit is set here are drawn.</summary>
     public int CullingMask { get; set; } = -1;
@@ -64,6 +79,10 @@ public sealed class Camera
         var d = screen - ScreenSize * 0.5f;
         return Position + new Vector2(d.X / k, -d.Y / k);
     }
+
+    protected internal override void OnActivated() => RenderWorld.For(World).Add(this);
+
+    protected internal override void OnDeactivated() => RenderWorld.For(World).Remove(this);
 
     /// <summary>World to viewport: 0..1 across the screen, (0,0) bottom-left.</summary>
     public Vector2 WorldToViewport(Vector2 world)

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Engine.Scenes;
+
 namespace Engine.Graphics;
 
 /// <summary>
@@ -7,11 +10,52 @@ namespace Engine.Graphics;
 /// </summary>
 public sealed class RenderWorld
 {
+    private static readonly ConditionalWeakTable<World, RenderWorld> worlds = new();
     private readonly List<Entry<Camera>> cameras = new();
     private readonly List<Entry<IWorldDrawable>> drawables = new();
     private readonly List<Entry<IScreenLayer>> screenLayers = new();
     private readonly List<Entry<IWorldDrawable>> visible = new();
     private long nextSeq;
+
+    /// <summary>
+    /// The render world of <paramref name="world"/>: made on first use with textures that need no GPU and the
+    /// sprites of the content folder beside the program; the desktop backend installs its own with <see cref="UseTextures"/>.
+    /// </summary>
+    public static RenderWorld For(World world) => worlds.GetValue(world, static _ => new RenderWorld());
+
+    private ITextureFactory textures = new HeadlessTextureFactory();
+    private SpriteRegistry? sprites;
+    private ShapeSprites? shapes;
+
+    /// <summary>The folder whose atlas indexes <see cref="Sprites"/> reads on first use.</summary>
+    public string SpriteFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "Sprites");
+
+    public ITextureFactory Textures => textures;
+
+    /// <summary>Every sprite by path, read from <see cref="SpriteFolder"/> on first use.</summary>
+    public SpriteRegistry Sprites
+    {
+        get
+        {
+            if (sprites is null)
+            {
+                sprites = new SpriteRegistry(textures);
+                if (Directory.Exists(SpriteFolder)) sprites.LoadFolder(SpriteFolder);
+            }
+            return sprites;
+        }
+    }
+
+    /// <summary>Shapes baked in code (rounded panels, circles, rings).</summary>
+    public ShapeSprites Shapes => shapes ??= new ShapeSprites(textures);
+
+    /// <summary>Makes textures with <paramref name="factory"/> from now on; sprites and shapes are read again on next use.</summary>
+    public void UseTextures(ITextureFactory factory)
+    {
+        textures = factory;
+        sprites = null;
+        shapes = null;
+    }
 
     /// <summary>Drawn before any camera, so a frame with no clearing camera still starts clean.</summary>
     public Color ClearColor { get; set; } = Color.Black;
