@@ -184,7 +184,7 @@ public sealed class World
             if (parent.IsChildOf(t)) throw new InvalidOperationException($"Cannot move {o.Name} under itself or its own child.");
             if (parent.SceneObject.World != this) throw new InvalidOperationException("A parent must belong to the same world.");
         }
-        if (t.Parent == parent && parent != null) return;
+        if (t.Parent == parent) return;
         var worldPosition = t.Position;
         var worldRotation = t.Rotation;
         var worldScale = t.LossyScale;

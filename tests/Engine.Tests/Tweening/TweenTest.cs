@@ -233,6 +233,24 @@ public class TweenTest
     }
 
     [Fact]
+    public void TestACompletedTweenPlaysAgainAfterRestart()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        var tween = Tween(host, box, 1, 0.5).SetEase(Ease.Linear);
+        host.Advance(1);
+        tween.IsComplete.ShouldBeTrue();
+
+        box.Value = 0;
+        tween.Restart();
+        host.StepFrames(15);
+        box.Value.ShouldBe(0.5f, 1e-3f);
+        host.Advance(1);
+        tween.IsComplete.ShouldBeTrue();
+        box.Value.ShouldBe(1f);
+    }
+
+    [Fact]
     public void TestARoutineCanAwaitATween()
     {
         using var host = new HeadlessHost();
