@@ -90,7 +90,7 @@ public class RoutingTest
         (targetClicks, otherClicks).ShouldBe((1, 0));
 
         var r = new RecordingRenderer(new(540, 960));
-        f.Ui.UI.Draw(r);
+        RenderWorld.For(f.Host.World).Render(r);
         var bands = r.Commands.Where(c => c.Kind == RenderCommandKind.Sprite && c.Color == dim.Color).ToList();
         bands.Count.ShouldBe(4);
         bands.Sum(b => b.ScreenBounds.Width * b.ScreenBounds.Height).ShouldBe(540 * 960 - 120 * 70, 1f);
