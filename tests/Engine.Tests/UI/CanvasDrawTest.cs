@@ -25,7 +25,7 @@ public class CanvasDrawTest
         f.Host.Step();
 
         var r = new RecordingRenderer(new(540, 960));
-        f.Ui.UI.Draw(r);
+        RenderWorld.For(f.Host.World).Render(r);
         var drawn = r.Commands.Where(c => c.Kind is RenderCommandKind.Sprite or RenderCommandKind.NineSlice or RenderCommandKind.Text).ToList();
         drawn.Select(c => c.Sprite?.Path ?? c.Text).ShouldBe(["white", "Panel", "Hi", "white"]);   // Under, this canvas, Top
         var nine = drawn[1];
@@ -49,7 +49,7 @@ public class CanvasDrawTest
             .Add(new Image { Sprite = panel, Type = ImageType.Filled, FillMethod = method, FillFromRight = fromRight, FillAmount = amount });
         f.Host.Step();
         var r = new RecordingRenderer(new(540, 960));
-        f.Ui.UI.Draw(r);
+        RenderWorld.For(f.Host.World).Render(r);
         r.Commands.Single(c => c.Kind == RenderCommandKind.Mesh).Dest.ShouldBe(new RectF(x, y, w, h));
     }
 }

@@ -100,7 +100,7 @@ internal sealed class CanvasWalk
             var e = entries[i];
             if (e.Op != Op.Graphic || !e.Blocks || !e.Graphic!.RaycastTarget) continue;
             if (e.Clip >= 0 && !clips[e.Clip].Contains(canvasPoint)) continue;
-            if (e.Graphic.Rect.ContainsCanvasPoint(canvasPoint)) return e.Graphic;
+            if (e.Graphic.IsRaycastHit(canvasPoint)) return e.Graphic;
         }
         return null;
     }

@@ -37,6 +37,9 @@ public abstract class Graphic : Component, IPointerHandler
     /// <summary>The size the graphic would like when nothing else decides (a sprite's pixels, a text's extent).</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
 
+    /// <summary>Whether a tap at a canvas point lands on this graphic: inside its rectangle unless a graphic says otherwise.</summary>
+    protected internal virtual bool IsRaycastHit(Vector2 canvasPoint) => Rect.ContainsCanvasPoint(canvasPoint);
+
     /// <summary>Draws the graphic; called by its canvas in drawing order.</summary>
     protected internal abstract void Draw(IRenderer renderer, in DrawContext context);
 
