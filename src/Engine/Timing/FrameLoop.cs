@@ -3,11 +3,11 @@ using Engine.Diagnostics;
 namespace Engine.Timing;
 
 /// <summary>
-/// One frame loop with the fixed phases of <see cref="FramePhase"/>. Each <see cref="Step"/> samples the
+/// One frame loop with the fixed phases of <see cref="FramePhase"/>. Each <see cref="Step()"/> samples the
 /// frame clock once, advances <see cref="Time"/>, then runs every phase's handlers in order.
 /// </summary>
 /// <remarks>
-/// Single-threaded: call <see cref="Step"/> from the main thread only, never from inside a frame.
+/// Single-threaded: call <see cref="Step()"/> from the main thread only, never from inside a frame.
 /// Handlers of a phase run by ascending order, then registration order. Adding or removing a handler
 /// during a frame takes effect from the next phase walk; a handler that throws is logged and the frame goes on.
 /// </remarks>

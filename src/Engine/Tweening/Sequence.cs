@@ -50,10 +50,10 @@ public sealed class Sequence : Tween
     /// <summary>Adds a callback <paramref name="at"/> seconds into the sequence.</summary>
     public Sequence InsertCallback(double at, Action callback) => Insert(at, new CallbackTween(null, callback));
 
-    public override Tween SetLoops(int count, LoopType type = LoopType.Restart)
+    internal override void ApplyLoops(int count, LoopType type)
     {
         if (type != LoopType.Restart) throw new NotSupportedException("Sequences loop by restarting only.");
-        return base.SetLoops(count, type);
+        base.ApplyLoops(count, type);
     }
 
     private protected override void Capture()

@@ -12,7 +12,7 @@ namespace Engine.Tweening;
 /// - <see cref="Kill"/> stops where it is and runs no callback; <see cref="Complete"/> jumps to the end
 ///   and runs the callbacks (OnComplete last).
 /// - A tween with a <see cref="Target"/> is killed silently when the target is destroyed.
-/// - Game time by default; <see cref="SetRealTime"/> makes it run on unscaled time.
+/// - Game time by default; <see cref="TweenSettings.SetRealTime{T}"/> makes it run on unscaled time.
 /// - Killing or completing from inside one's own callback is safe.
 /// </remarks>
 public abstract class Tween : IWaitCondition
@@ -25,13 +25,18 @@ public abstract class Tween : IWaitCondition
     private bool started;
     private bool paused;
     private int lastRound = -1;
+    private readonly TweenRunner? runner;
 
     internal Tween(TweenRunner? runner, double duration, Ease ease)
     {
         Duration = double.IsNaN(duration) || duration < 0 ? 0 : duration;
         Ease = ease;
+        this.runner = runner;
         runner?.Add(this);
     }
+
+    /// <summary>True while the runner holds this tween in its list.</summary>
+    internal bool Queued { get; set; }
 
     /// <summary>Seconds of one round, without the delay.</summary>
     public double Duration { get; private protected set; }
@@ -68,59 +73,28 @@ public abstract class Tween : IWaitCondition
     /// <summary>Delay plus every round; infinite when looping forever.</summary>
     public double TotalDuration => loops < 0 ? double.PositiveInfinity : Delay + Duration * loops;
 
-    public Tween SetEase(Ease ease)
-    {
-        Ease = ease;
-        return this;
-    }
+    // Settings are applied through the extensions in TweenSettings, which keep the tween's own type in a chain.
 
-    public Tween SetDelay(double seconds)
-    {
-        Delay = double.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
-        return this;
-    }
+    internal void ApplyEase(Ease ease) => Ease = ease;
 
-    /// <summary>Runs the tween on real (unscaled) time instead of game time. Members of a sequence follow the sequence.</summary>
-    public Tween SetRealTime(bool realTime = true)
-    {
-        IsRealTime = realTime;
-        return this;
-    }
+    internal void ApplyDelay(double seconds) => Delay = double.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
 
-    /// <summary>Plays <paramref name="count"/> rounds; -1 loops forever.</summary>
-    public virtual Tween SetLoops(int count, LoopType type = LoopType.Restart)
+    internal void ApplyRealTime(bool realTime) => IsRealTime = realTime;
+
+    internal virtual void ApplyLoops(int count, LoopType type)
     {
         if (count == 0 || count < -1) throw new ArgumentOutOfRangeException(nameof(count), count, "Loops are -1 (forever) or at least 1.");
         loops = count;
         LoopType = type;
-        return this;
     }
 
-    /// <summary>Binds this tween to <paramref name="target"/>'s life.</summary>
-    public Tween SetTarget(IDestroyable? target)
-    {
-        Target = target;
-        return this;
-    }
+    internal void ApplyTarget(IDestroyable? target) => Target = target;
 
-    public Tween OnStart(Action callback)
-    {
-        onStart += callback;
-        return this;
-    }
+    internal void AddOnStart(Action callback) => onStart += callback;
 
-    /// <summary>Runs after every step that changed the value.</summary>
-    public Tween OnUpdate(Action callback)
-    {
-        onUpdate += callback;
-        return this;
-    }
+    internal void AddOnUpdate(Action callback) => onUpdate += callback;
 
-    public Tween OnComplete(Action callback)
-    {
-        onComplete += callback;
-        return this;
-    }
+    internal void AddOnComplete(Action callback) => onComplete += callback;
 
     public void Pause() => paused = true;
 
@@ -135,6 +109,8 @@ public abstract class Tween : IWaitCondition
         paused = false;
         elapsed = 0;
         lastRound = -1;
+        // A finished tween has left the runner; playing again puts it back.
+        if (Parent == null && !Queued) runner?.Add(this);
     }
 
     /// <summary>Stops where it is; no callback runs.</summary>

@@ -75,7 +75,11 @@ public sealed class TweenRunner
         foreach (var t in tweens.ToArray()) t.Kill();
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.Queued = true;
+        tweens.Add(tween);
+    }
 
     /// <summary>The tween phase: advances every playing tween by its clock's delta.</summary>
     internal void Run()
@@ -97,12 +101,19 @@ public sealed class TweenRunner
                 t.Advance(t.IsRealTime ? time.RealDelta : time.GameDelta);
                 if (t.IsDone) finished = true;
             }
-            if (finished) tweens.RemoveAll(static t => t.IsDone || t.Parent != null);
+            if (finished) tweens.RemoveAll(Leaves);
         }
         finally
         {
             running = false;
         }
+    }
+
+    private static bool Leaves(Tween t)
+    {
+        bool gone = t.IsDone || t.Parent != null;
+        if (gone) t.Queued = false;
+        return gone;
     }
 
     private List<Tween> Snapshot(IDestroyable target)

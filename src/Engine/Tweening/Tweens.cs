@@ -7,12 +7,8 @@ namespace Engine.Tweening;
 public static class Tweens
 {
     /// <summary>A tween of any known value type (float, double, Vector2, Vector3, Color), bound to <paramref name="target"/>'s life.</summary>
-    public static ValueTween<T> To<T>(IDestroyable? target, Func<T> getter, Action<T> setter, T end, double duration)
-    {
-        var tween = Runner(target).To(getter, setter, end, duration);
-        tween.SetTarget(target);
-        return tween;
-    }
+    public static ValueTween<T> To<T>(IDestroyable? target, Func<T> getter, Action<T> setter, T end, double duration) =>
+        Runner(target).To(getter, setter, end, duration).SetTarget(target);
 
     /// <summary>A colour tween through a getter and setter.</summary>
     public static ValueTween<Color> ColorTo(IDestroyable? target, Func<Color> getter, Action<Color> setter, Color end, double duration) =>

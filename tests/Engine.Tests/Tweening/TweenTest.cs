@@ -35,6 +35,12 @@ public class TweenTest
         host.StepFrames(5);
         completions.ShouldBe(1);
         host.World.Tweens.Count.ShouldBe(0);
+
+        // 1 + (0.4 - 1) x 1 is not 0.4 in single precision; the end must still be hit exactly.
+        box.Value = 1f;
+        Tween(host, box, 0.4f, 0.5).SetEase(Ease.Linear);
+        host.Advance(1);
+        box.Value.ShouldBe(0.4f);
     }
 
     [Theory]
@@ -230,6 +236,24 @@ public class TweenTest
         host.StepFrames(3);
         updates.ShouldBe(1);
         called.ShouldBeTrue();
+    }
+
+    [Fact]
+    public void TestACompletedTweenPlaysAgainAfterRestart()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        var tween = Tween(host, box, 1, 0.5).SetEase(Ease.Linear);
+        host.Advance(1);
+        tween.IsComplete.ShouldBeTrue();
+
+        box.Value = 0;
+        tween.Restart();
+        host.StepFrames(15);
+        box.Value.ShouldBe(0.5f, 1e-3f);
+        host.Advance(1);
+        tween.IsComplete.ShouldBeTrue();
+        box.Value.ShouldBe(1f);
     }
 
     [Fact]

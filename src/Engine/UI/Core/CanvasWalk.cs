@@ -58,7 +58,8 @@ internal sealed class CanvasWalk
         if (masked) entries.Add(new Entry(Op.PopClip, null, alpha, blocks, clip));
     }
 
-    public void Draw(IRenderer renderer, in Matrix3x2 canvasToScreen, ReferenceFit fit)
+    /// <summary>Draws the flattened objects; clips go through <paramref name="canvasToScreen"/> to screen pixels.</summary>
+    public void Draw(IRenderer renderer, in Matrix3x2 canvasToLayer, in Matrix3x2 canvasToScreen)
     {
         for (int i = 0; i < entries.Count; i++)
         {
@@ -66,20 +67,29 @@ internal sealed class CanvasWalk
             switch (e.Op)
             {
                 case Op.PushClip:
-                    var r = clips[e.Clip];
-                    var a = fit.CanvasToScreen(new Vector2(r.X, r.YMax));
-                    var b = fit.CanvasToScreen(new Vector2(r.XMax, r.Y));
-                    renderer.PushClip(RectI.Covering(RectF.FromEdges(a.X, a.Y, b.X, b.Y)));
+                    renderer.PushClip(ScreenBox(clips[e.Clip], canvasToScreen));
                     break;
                 case Op.PopClip:
                     renderer.PopClip();
                     break;
                 default:
                     // Fully transparent graphics still take taps but cost nothing to draw.
-                    if (e.Alpha * e.Graphic!.Color.A > 0) e.Graphic.Draw(renderer, new DrawContext(canvasToScreen, e.Alpha));
+                    if (e.Alpha * e.Graphic!.Color.A > 0) e.Graphic.Draw(renderer, new DrawContext(canvasToLayer, e.Alpha));
                     break;
             }
         }
+    }
+
+    /// <summary>The pixels covering a canvas rectangle once mapped to the screen.</summary>
+    private static RectI ScreenBox(UIRect r, in Matrix3x2 canvasToScreen)
+    {
+        var a = Vector2.Transform(r.Min, canvasToScreen);
+        var b = Vector2.Transform(r.Max, canvasToScreen);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), canvasToScreen);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), canvasToScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return RectI.Covering(RectF.FromEdges(min.X, min.Y, max.X, max.Y));
     }
 
     /// <summary>The topmost graphic that takes taps at a canvas point.</summary>
@@ -90,7 +100,7 @@ internal sealed class CanvasWalk
             var e = entries[i];
             if (e.Op != Op.Graphic || !e.Blocks || !e.Graphic!.RaycastTarget) continue;
             if (e.Clip >= 0 && !clips[e.Clip].Contains(canvasPoint)) continue;
-            if (e.Graphic.Rect.ContainsCanvasPoint(canvasPoint)) return e.Graphic;
+            if (e.Graphic.IsRaycastHit(canvasPoint)) return e.Graphic;
         }
         return null;
     }

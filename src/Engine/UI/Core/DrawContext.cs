@@ -2,5 +2,8 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>What a graphic needs to draw itself: the mapping from canvas units to screen pixels and the inherited alpha.</summary>
-public readonly record struct DrawContext(Matrix3x2 CanvasToScreen, float Alpha);
+/// <summary>
+/// What a graphic needs to draw itself: the mapping from canvas units into the renderer's layer (screen pixels
+/// for a screen canvas, world units for a world-space one) and the inherited alpha.
+/// </summary>
+public readonly record struct DrawContext(Matrix3x2 CanvasToLayer, float Alpha);

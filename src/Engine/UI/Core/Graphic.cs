@@ -37,6 +37,9 @@ public abstract class Graphic : Component, IPointerHandler
     /// <summary>The size the graphic would like when nothing else decides (a sprite's pixels, a text's extent).</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
 
+    /// <summary>Whether a tap at a canvas point lands on this graphic: inside its rectangle unless a graphic says otherwise.</summary>
+    protected internal virtual bool IsRaycastHit(Vector2 canvasPoint) => Rect.ContainsCanvasPoint(canvasPoint);
+
     /// <summary>Draws the graphic; called by its canvas in drawing order.</summary>
     protected internal abstract void Draw(IRenderer renderer, in DrawContext context);
 
@@ -51,14 +54,14 @@ public abstract class Graphic : Component, IPointerHandler
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     /// <summary>
-    /// From the graphic's rectangle in y-down local units (0,0 at its upper-left corner) to screen pixels, as the
-    /// renderer's draw calls expect them.
+    /// From the graphic's rectangle in y-down local units (0,0 at its upper-left corner) into the renderer's layer,
+    /// as its draw calls expect them.
     /// </summary>
-    protected Matrix3x2 LocalToScreen(in DrawContext context)
+    protected Matrix3x2 LocalToLayer(in DrawContext context)
     {
         var r = Rect.Rect;
         var flip = new Matrix3x2(1, 0, 0, -1, r.X, r.YMax);
-        return flip * Rect.LocalToCanvas * context.CanvasToScreen;
+        return flip * Rect.LocalToCanvas * context.CanvasToLayer;
     }
 
     protected internal override void OnCreated()

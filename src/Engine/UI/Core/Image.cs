@@ -39,7 +39,7 @@ public sealed class Image : Graphic
         var sprite = Sprite ?? UI.White;
         if (sprite == null) return;
         var color = DrawColor(context);
-        var m = LocalToScreen(context);
+        var m = LocalToLayer(context);
         var dest = new RectF(0, 0, size.X, size.Y);
         switch (Type)
         {

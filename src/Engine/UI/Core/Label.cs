@@ -59,6 +59,6 @@ public sealed class Label : Graphic
     {
         if (Text.Length == 0) return;
         var size = Rect.Size;
-        renderer.DrawText(Text, Style(DrawColor(context)), new RectF(0, 0, size.X, size.Y), LocalToScreen(context));
+        renderer.DrawText(Text, Style(DrawColor(context)), new RectF(0, 0, size.X, size.Y), LocalToLayer(context));
     }
 }

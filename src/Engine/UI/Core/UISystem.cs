@@ -17,6 +17,8 @@ public sealed class UISystem
     private readonly List<Canvas> ordered = new();
     private bool orderDirty;
     private InputRouter? router;
+    private RenderWorld? renderWorld;
+    private Camera? worldCamera;
 
     public UISystem(Vector2 screenSize, ITextMeasurer? textMeasurer = null, Sprite? white = null)
     {
@@ -26,12 +28,17 @@ public sealed class UISystem
     }
 
     /// <summary>The UI system of <paramref name="world"/>; made on first use with the reference size as the window.</summary>
-    public static UISystem For(World world) => systems.GetValue(world, static _ => new UISystem(ReferenceFit.DefaultReference));
+    public static UISystem For(World world) =>
+        systems.GetValue(world, static w => new UISystem(ReferenceFit.DefaultReference) { RenderWorld = RenderWorld.For(w) });
 
     /// <summary>Gives <paramref name="world"/> this UI system (before its canvases become active).</summary>
-    /// <remarks>Canvases already registered with the world's previous UI system move over.</remarks>
+    /// <remarks>
+    /// Canvases already registered with the world's previous UI system move over. Unless a render pass was given,
+    /// the world's own render pass draws the canvases from now on.
+    /// </remarks>
     public void AttachTo(World world)
     {
+        RenderWorld ??= RenderWorld.For(world);
         if (systems.TryGetValue(world, out var previous) && !ReferenceEquals(previous, this))
             foreach (var canvas in previous.canvases.ToArray())
             {
@@ -53,7 +60,26 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>The window's size in pixels.</summary>
+    /// <summary>The render pass that draws the canvases; active canvases join it as screen layers.</summary>
+    public RenderWorld? RenderWorld
+    {
+        get => renderWorld;
+        set
+        {
+            if (renderWorld != null) foreach (var c in canvases) Unrender(c);
+            renderWorld = value;
+            if (renderWorld != null) foreach (var c in canvases) Render(c);
+        }
+    }
+
+    /// <summary>The camera that draws world-space canvases and maps taps onto them: the render pass's main camera unless set.</summary>
+    public Camera? WorldCamera
+    {
+        get => worldCamera ?? renderWorld?.MainCamera;
+        set => worldCamera = value;
+    }
+
+    /// <summary>The window's size in pixels (the letterboxed screen); canvases keep it current as they draw.</summary>
     public Vector2 ScreenSize { get; set; }
 
     /// <summary>Measures labels for layout; without one, labels report no preferred size.</summary>
@@ -89,11 +115,13 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Draws every canvas in sorting order.</summary>
+    /// <summary>Draws every screen canvas in sorting order, unless a render pass draws them (then it does nothing).</summary>
     public void Draw(IRenderer renderer)
     {
+        if (renderWorld != null) return;
         var list = Canvases;
-        for (int i = 0; i < list.Count; i++) list[i].Draw(renderer);
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].WorldSpace) list[i].Draw(renderer);
     }
 
     internal void Add(Canvas canvas)
@@ -102,15 +130,31 @@ public sealed class UISystem
         {
             canvases.Add(canvas);
             router?.AddLayer(canvas);
+            Render(canvas);
         }
         orderDirty = true;
     }
 
     internal void Remove(Canvas canvas)
     {
-        if (canvases.Remove(canvas)) router?.RemoveLayer(canvas);
+        if (!canvases.Remove(canvas)) return;
+        router?.RemoveLayer(canvas);
+        Unrender(canvas);
         orderDirty = true;
     }
 
     internal void SortingChanged() => orderDirty = true;
+
+    private void Render(Canvas canvas)
+    {
+        if (renderWorld == null) return;
+        if (canvas.WorldSpace) renderWorld.Add((IWorldDrawable)canvas);
+        else renderWorld.Add((IScreenLayer)canvas);
+    }
+
+    private void Unrender(Canvas canvas)
+    {
+        renderWorld?.Remove((IWorldDrawable)canvas);
+        renderWorld?.Remove((IScreenLayer)canvas);
+    }
 }

@@ -23,8 +23,7 @@ internal sealed class PointerSession(Canvas canvas)
 
     public void Handle(Graphic hit, in PointerEvent e)
     {
-        var fit = canvas.RootCanvas.Fit;
-        var position = fit.ScreenToCanvas(e.Position);
+        var position = canvas.RootCanvas.ScreenToCanvas(e.Position);
         switch (e.Phase)
         {
             case PointerPhase.Down: Down(hit, position, e.Position); break;

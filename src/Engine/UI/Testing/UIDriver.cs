@@ -22,7 +22,8 @@ public sealed class UIDriver : IDisposable
     public UIDriver(HeadlessHost host, Vector2? screenSize = null, ITextMeasurer? textMeasurer = null, InputRouter? router = null)
     {
         Host = host;
-        UI = new UISystem(screenSize ?? new Vector2(540, 960), textMeasurer ?? new FixedMetricsTextMeasurer());
+        var white = new Sprite("white", new SpriteAtlas("white", new HeadlessTextureFactory().Create(1, 1, [255, 255, 255, 255])), new RectI(0, 0, 1, 1));
+        UI = new UISystem(screenSize ?? new Vector2(540, 960), textMeasurer ?? new FixedMetricsTextMeasurer(), white);
         UI.AttachTo(host.World);
         Router = router ?? new InputRouter();
         UI.Router = Router;
