@@ -47,6 +47,9 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
     /// <summary>Draw calls of the frame so far (or of the last frame, after <see cref="EndFrame"/>).</summary>
     public int DrawCalls => batcher.DrawCalls;
 
+    /// <summary>Milliseconds of the frame so far spent inside the GL driver's draw calls (the rest is the engine's own work).</summary>
+    public double DriverMilliseconds => batcher.DriverTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>How many laid-out texts are kept.</summary>
     public int CachedTexts => text.CachedCount;
 
