@@ -72,6 +72,23 @@ public sealed class RenderTest(GpuFixture gpu)
     }
 
     [Fact]
+    public void TestMeshDrawsItsTrianglesOnly()
+    {
+        // One triangle over the lower-left half of a 32 x 32 square, drawn after a quad to keep the order.
+        var pixels = Pixels.Render(gpu, 32, 32, r =>
+        {
+            var solid = Pixels.Texture(r, 1, 1, (_, _) => Color.White);
+            r.DrawImage(solid, new RectI(0, 0, 1, 1), new RectF(0, 0, 32, 4), Matrix3x2.Identity, Color.Red);
+            MeshVertex[] v = [new(new(0, 0), new(0, 0), Color.Blue), new(new(32, 32), new(1, 1), Color.Blue), new(new(0, 32), new(0, 1), Color.Blue)];
+            r.DrawMesh(solid, v, [0, 1, 2], Matrix3x2.Identity);
+        });
+        pixels.At(4, 28).ShouldBe(blue);
+        pixels.At(28, 2).ShouldBe(red);
+        pixels.At(28, 12).ShouldBe(transparent);
+        pixels.At(1, 2).ShouldBe(blue, "the mesh is drawn over what came before it");
+    }
+
+    [Fact]
     public void TestInterleavedLabelsAndIconsBatchByTexture()
     {
         int calls = gpu.Run(game =>
