@@ -432,17 +432,20 @@ public static class WorldKit
             Pen.Line(c, 96, 16, 96, 136, SKColors.White, 8);
             Pen.RoundRect(c, new SKRect(0, 140, 192, 156), 6, Ink.Wood);
         });
-        cat.Add("World/Menu_Board", 160, 192, c =>
-        {
-            Pen.Line(c, 40, 120, 24, 186, Ink.WoodDark, 10);
-            Pen.Line(c, 120, 120, 136, 186, Ink.WoodDark, 10);
-            Pen.RoundRect(c, new SKRect(12, 8, 148, 132), 12, Ink.Wood);
-            Pen.RoundRect(c, new SKRect(22, 18, 138, 122), 8, Ink.Hex("#2F4F3F"));
-            emoji.Draw(c, "1f354", new SKRect(34, 28, 80, 74));
-            emoji.Draw(c, "2615", new SKRect(82, 28, 128, 74));
-            Pen.Line(c, 36, 92, 124, 92, Ink.WithAlpha(SKColors.White, 200), 5);
-            Pen.Line(c, 36, 108, 100, 108, Ink.WithAlpha(SKColors.White, 200), 5);
-        });
+        cat.Add("World/Menu_Board", 160, 192, c => MenuBoard(c, emoji));
+    }
+
+    /// <summary>A chalk menu on an easel, 160 x 192.</summary>
+    public static void MenuBoard(SKCanvas c, Twemoji emoji)
+    {
+        Pen.Line(c, 40, 120, 24, 186, Ink.WoodDark, 10);
+        Pen.Line(c, 120, 120, 136, 186, Ink.WoodDark, 10);
+        Pen.RoundRect(c, new SKRect(12, 8, 148, 132), 12, Ink.Wood);
+        Pen.RoundRect(c, new SKRect(22, 18, 138, 122), 8, Ink.Hex("#2F4F3F"));
+        emoji.Draw(c, "1f354", new SKRect(34, 28, 80, 74));
+        emoji.Draw(c, "2615", new SKRect(82, 28, 128, 74));
+        Pen.Line(c, 36, 92, 124, 92, Ink.WithAlpha(SKColors.White, 200), 5);
+        Pen.Line(c, 36, 108, 100, 108, Ink.WithAlpha(SKColors.White, 200), 5);
     }
 
     public static void Coin(SKCanvas c, float cx, float cy, float r)
