@@ -466,7 +466,15 @@ public static class CharacterKit
     private static void Hat(SKCanvas c, Pose p, Twemoji emoji, string code)
     {
         var top = p.HeadY - p.HeadR;
+        c.Save();
+        if (p.Side)
+        {
+            // Emoji hats face left; the side view faces right.
+            c.Scale(-1, 1, p.HeadX, 0);
+        }
+
         emoji.Draw(c, code, new SKRect(p.HeadX - 40, top - 46, p.HeadX + 40, top + 34));
+        c.Restore();
     }
 
     private static void Tool(SKCanvas c, Pose p, Twemoji emoji, string code)
