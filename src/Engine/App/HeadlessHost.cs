@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Clock.Advance(FrameSeconds);
         WallClock.AdvanceSeconds(FrameSeconds);
-        World.Step();
+        World.Loop.Step(FrameSeconds);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

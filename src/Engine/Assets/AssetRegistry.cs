@@ -94,7 +94,7 @@ public sealed class AssetRegistry
         foreach (var extension in extensions)
         {
             string ext = extension.TrimStart('.');
-            if (SafePath.TryCombine(ContentRoot, $"{path}.{ext}", out var full) && File.Exists(full))
+            if (SafePath.IsPlainName(ext) && SafePath.TryCombine(ContentRoot, $"{path}.{ext}", out var full) && File.Exists(full))
                 return new AssetFile(path, full, ext);
         }
         return null;

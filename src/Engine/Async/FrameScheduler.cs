@@ -12,7 +12,7 @@ namespace Engine.Async;
 /// then every wait whose condition holds, in the order the waits were registered. A wait registered while
 /// the phase runs is looked at in the next frame, so no wait ever resumes in the frame walk that started it.
 /// Cancelled waits resume at the next walk with <see cref="OperationCanceledException"/>, never inline in
-/// the call that cancelled them. Only <see cref="Post"/> may be called from other threads.
+/// the call that cancelled them. Only <see cref="Post(SendOrPostCallback, object?)"/> may be called from other threads.
 /// </remarks>
 public sealed class FrameScheduler
 {

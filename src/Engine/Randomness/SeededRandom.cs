@@ -11,7 +11,7 @@ public sealed class SeededRandom : IRandomSource
     public SeededRandom(ulong seed) => Reseed(seed);
 
     /// <summary>A generator seeded from the machine's entropy source.</summary>
-    public SeededRandom() : this((ulong)System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue) << 31 ^ (ulong)Environment.TickCount64)
+    public SeededRandom() : this(BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)))
     {
     }
 

@@ -49,7 +49,8 @@ public abstract class Component : IDestroyable, IRoutineOwner
         {
             if (enabled == value) return;
             enabled = value;
-            SceneObject.World.RefreshEnabled(this);
+            // Set before the component is added (an object initializer): the flag alone is enough.
+            SceneObject?.World.RefreshEnabled(this);
         }
     }
 

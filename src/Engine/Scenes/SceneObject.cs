@@ -166,26 +166,27 @@ public sealed class SceneObject : IDestroyable
     /// <summary>Keeps this object's tree (its root) alive across single scene loads.</summary>
     public void KeepAcrossLoads() => World.Scenes.Keep(this);
 
-    internal static T? FirstBelow<T>(SceneObject o, bool includeInactive) where T : class
+    // World-wide finds skip objects being torn down; a search from an object (even a dying one) sees its own tree.
+    internal static T? FirstBelow<T>(SceneObject o, bool includeInactive, bool skipDying = false) where T : class
     {
-        if (o.IsDestroyed || (!includeInactive && !o.activeSelf)) return null;
+        if (o.IsDestroyed || (skipDying && o.destroying) || (!includeInactive && !o.activeSelf)) return null;
         var own = o.GetComponent<T>();
         if (own != null) return own;
         var children = o.Transform.children;
         for (int i = 0; i < children.Count; i++)
         {
-            var found = FirstBelow<T>(children[i].SceneObject, includeInactive);
+            var found = FirstBelow<T>(children[i].SceneObject, includeInactive, skipDying);
             if (found != null) return found;
         }
         return null;
     }
 
-    internal static void CollectBelow<T>(SceneObject o, bool includeInactive, List<T> results) where T : class
+    internal static void CollectBelow<T>(SceneObject o, bool includeInactive, List<T> results, bool skipDying = false) where T : class
     {
-        if (o.IsDestroyed || (!includeInactive && !o.activeSelf)) return;
+        if (o.IsDestroyed || (skipDying && o.destroying) || (!includeInactive && !o.activeSelf)) return;
         o.GetComponents(results);
         var children = o.Transform.children;
-        for (int i = 0; i < children.Count; i++) CollectBelow(children[i].SceneObject, includeInactive, results);
+        for (int i = 0; i < children.Count; i++) CollectBelow(children[i].SceneObject, includeInactive, results, skipDying);
     }
 
     internal void MarkDestroyed()

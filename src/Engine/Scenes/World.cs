@@ -1,7 +1,9 @@
+using Engine.App;
 using Engine.Async;
 using Engine.Diagnostics;
 using Engine.Randomness;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine.Scenes;
 
@@ -34,10 +36,13 @@ public sealed class World
         WallClock = wallClock ?? new SystemWallClock();
         Random = random ?? new RandomSources();
         Scenes = new SceneManager(this);
+        Tweens = new TweenRunner(Loop.Time);
+        App = new AppState(this);
         Loop.Hook(FramePhase.Routines, Routines.RunRoutinePhase);
         Loop.Hook(FramePhase.FixedUpdate, RunFixedSteps);
         Loop.Hook(FramePhase.Update, RunUpdate);
         Loop.Hook(FramePhase.LateUpdate, lateUpdates.Run);
+        Loop.Hook(FramePhase.Tweens, Tweens.Run);
         Loop.Hook(FramePhase.Cleanup, RunCleanup);
         Loop.Hook(FramePhase.EndOfFrame, RunEndOfFrame);
     }
@@ -56,6 +61,11 @@ public sealed class World
     public FrameScheduler Routines { get; }
 
     public SceneManager Scenes { get; }
+
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Application settings, flags and notices.</summary>
+    public AppState App { get; }
 
     public RandomSources Random { get; }
 
@@ -97,7 +107,7 @@ public sealed class World
             var roots = scene.rootTransforms;
             for (int i = 0; i < roots.Count; i++)
             {
-                var found = SceneObject.FirstBelow<T>(roots[i].SceneObject, includeInactive);
+                var found = SceneObject.FirstBelow<T>(roots[i].SceneObject, includeInactive, skipDying: true);
                 if (found != null) return found;
             }
         }
@@ -111,7 +121,7 @@ public sealed class World
         foreach (var scene in Scenes.SearchOrder)
         {
             var roots = scene.rootTransforms;
-            for (int i = 0; i < roots.Count; i++) SceneObject.CollectBelow(roots[i].SceneObject, includeInactive, results);
+            for (int i = 0; i < roots.Count; i++) SceneObject.CollectBelow(roots[i].SceneObject, includeInactive, results, skipDying: true);
         }
         return results;
     }
@@ -129,7 +139,7 @@ public sealed class World
 
         static SceneObject? FindNamed(SceneObject o, string name)
         {
-            if (o.IsDestroyed || !o.ActiveSelf) return null;
+            if (o.IsDestroyed || o.destroying || !o.ActiveSelf) return null;
             if (o.Name == name) return o;
             foreach (var c in o.Transform.children)
             {
@@ -174,7 +184,7 @@ public sealed class World
             if (parent.IsChildOf(t)) throw new InvalidOperationException($"Cannot move {o.Name} under itself or its own child.");
             if (parent.SceneObject.World != this) throw new InvalidOperationException("A parent must belong to the same world.");
         }
-        if (t.Parent == parent && parent != null) return;
+        if (t.Parent == parent) return;
         var worldPosition = t.Position;
         var worldRotation = t.Rotation;
         var worldScale = t.LossyScale;

@@ -6,8 +6,8 @@ namespace Engine.Storage;
 /// </summary>
 /// <remarks>
 /// A safe relative path uses '/' between segments; every segment is a plain name: not empty, not
-/// "." or "..", without '\', ':' or control characters, and without characters the platform forbids
-/// in file names. Rooted paths are refused. The check is the same on every platform, so a path that
+/// "." or "..", without '\', ':' or control characters, not a Windows device name ("CON", "nul.txt"),
+/// and without characters any supported platform forbids in file names. Rooted paths are refused. The check is the same on every platform, so a path that
 /// works on Linux works on Windows too.
 /// </remarks>
 public static class SafePath
@@ -22,7 +22,20 @@ public static class SafePath
         {
             if (c == '/' || char.IsControl(c) || Array.IndexOf(invalidNameChars, c) >= 0) return false;
         }
-        return true;
+        return !IsDeviceName(name);
+    }
+
+    // Windows opens a device, not a file, for these names, whatever the folder or extension.
+    private static bool IsDeviceName(string name)
+    {
+        int dot = name.IndexOf('.');
+        var stem = (dot < 0 ? name : name[..dot]).TrimEnd(' ').ToUpperInvariant();
+        return stem switch
+        {
+            "CON" or "PRN" or "AUX" or "NUL" => true,
+            { Length: 4 } when (stem.StartsWith("COM") || stem.StartsWith("LPT")) && stem[3] is >= '0' and <= '9' => true,
+            _ => false,
+        };
     }
 
     /// <summary>True when <paramref name="path"/> is a relative path of plain names joined by '/'.</summary>

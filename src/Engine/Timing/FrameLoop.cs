@@ -3,11 +3,11 @@ using Engine.Diagnostics;
 namespace Engine.Timing;
 
 /// <summary>
-/// One frame loop with the fixed phases of <see cref="FramePhase"/>. Each <see cref="Step"/> samples the
+/// One frame loop with the fixed phases of <see cref="FramePhase"/>. Each <see cref="Step()"/> samples the
 /// frame clock once, advances <see cref="Time"/>, then runs every phase's handlers in order.
 /// </summary>
 /// <remarks>
-/// Single-threaded: call <see cref="Step"/> from the main thread only, never from inside a frame.
+/// Single-threaded: call <see cref="Step()"/> from the main thread only, never from inside a frame.
 /// Handlers of a phase run by ascending order, then registration order. Adding or removing a handler
 /// during a frame takes effect from the next phase walk; a handler that throws is logged and the frame goes on.
 /// </remarks>
@@ -53,19 +53,29 @@ public sealed class FrameLoop
         return new Registration(this, phase, entry);
     }
 
-    /// <summary>Runs one frame: samples the clock, advances time, runs all phases.</summary>
+    /// <summary>Runs one frame covering the real time since the last frame, as the clock tells it.</summary>
     public void Step()
     {
+        double now = clock.Now;
+        double delta = Math.Max(0, now - lastClock);
+        Step(delta);
+    }
+
+    /// <summary>
+    /// Runs one frame covering exactly <paramref name="realDelta"/> seconds (a fixed step, free of the
+    /// rounding a clock difference brings): advances time, then runs all phases.
+    /// </summary>
+    public void Step(double realDelta)
+    {
+        if (!(realDelta >= 0) || double.IsInfinity(realDelta)) throw new ArgumentOutOfRangeException(nameof(realDelta), realDelta, "A frame covers a finite time >= 0.");
         if (stepping) throw new InvalidOperationException("A frame is already running; Step may not be called from inside a frame.");
         stepping = true;
         var previousContext = SynchronizationContext.Current;
         if (Context != null) SynchronizationContext.SetSynchronizationContext(Context);
         try
         {
-            double now = clock.Now;
-            double delta = Math.Max(0, now - lastClock);
-            lastClock = now;
-            Time.BeginFrame(delta);
+            lastClock = clock.Now;
+            Time.BeginFrame(realDelta);
             for (int p = 0; p < phases.Length; p++)
             {
                 CurrentPhase = (FramePhase)p;

@@ -8,6 +8,8 @@ public sealed class FrameTime
 {
     private double timeScale = 1.0;
     private double fixedDelta = 0.02;
+    private double realCarry;
+    private double gameCarry;
 
     /// <summary>Scaled seconds since start-up; stands still while <see cref="TimeScale"/> is 0.</summary>
     public double GameTime { get; private set; }
@@ -50,8 +52,17 @@ public sealed class FrameTime
     {
         RealDelta = realDelta;
         GameDelta = realDelta * timeScale;
-        RealTime += RealDelta;
-        GameTime += GameDelta;
+        RealTime = Accumulate(RealTime, RealDelta, ref realCarry);
+        GameTime = Accumulate(GameTime, GameDelta, ref gameCarry);
         FrameCount++;
+    }
+
+    // Compensated summation: 180 steps of 1/60 s add up to exactly 3 s, so "time >= 3" holds on frame 180.
+    private static double Accumulate(double sum, double add, ref double carry)
+    {
+        double y = add - carry;
+        double t = sum + y;
+        carry = (t - sum) - y;
+        return t;
     }
 }

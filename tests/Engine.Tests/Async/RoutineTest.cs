@@ -298,6 +298,28 @@ public class RoutineTest
     }
 
     [Fact]
+    public void TestWorkFinishedOnAnotherThreadResumesOnTheMainThread()
+    {
+        using var host = new HeadlessHost();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var result = new TaskCompletionSource<int>();
+        int? resumedOn = null;
+        host.World.Routines.Start(async () =>
+        {
+            await result.Task;
+            resumedOn = Environment.CurrentManagedThreadId;
+        });
+        var worker = new Thread(() => result.SetResult(1));
+        worker.Start();
+        worker.Join();
+        resumedOn.ShouldBeNull();
+
+        host.Step();
+
+        resumedOn.ShouldBe(mainThread);
+    }
+
+    [Fact]
     public void TestAFailingRoutineIsLoggedAndOthersGoOn()
     {
         using var host = new HeadlessHost();

@@ -66,6 +66,30 @@ public class DestroyTest
         o.ActiveInHierarchy.ShouldBeFalse();
     }
 
+    private sealed class Looker : Component
+    {
+        public Recorder? FoundWhileDying;
+        public int OwnTreeWhileDying = -1;
+
+        protected internal override void OnDestroyed()
+        {
+            FoundWhileDying = World.FindFirst<Recorder>();
+            OwnTreeWhileDying = SceneObject.GetComponentsInChildren<Recorder>().Count;
+        }
+    }
+
+    [Fact]
+    public void TestATreeBeingDestroyedIsGoneForFindsButSeesItself()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        var looker = o.AddComponent<Looker>();
+        new SceneObject("child", o.Transform).AddComponent<Recorder>();
+        o.DestroyNow();
+        looker.FoundWhileDying.ShouldBeNull();
+        looker.OwnTreeWhileDying.ShouldBe(1);
+    }
+
     [Fact]
     public void TestDestroyingAComponentLeavesItsObject()
     {

@@ -101,7 +101,9 @@ public class LifeCycleTest
             r = new SceneObject("o").AddComponent<Recorder>();
             r.Enabled = false;
         }
+        var early = new SceneObject("early").AddComponent(new Recorder { Enabled = false });
         host.Step();
+        early.Journal.ShouldBe(["Created"]);
         r.Journal.ShouldBe(["Created"]);
         r.Enabled = true;
         host.Step();
@@ -122,6 +124,22 @@ public class LifeCycleTest
 
         copy.Name.ShouldBe("Box(Clone)");
         copy.GetComponentInChildren<Wired>()!.SeenAtCreation.ShouldBe("wired");
+    }
+
+    [Fact]
+    public void TestATemplateBuiltInsideASceneWaitsForTheWholeScene()
+    {
+        using var host = new HeadlessHost();
+        var template = new SceneTemplate("Slot", top => top.AddComponent<Wired>());
+        host.RegisterScene("Shop", top =>
+        {
+            var slot = template.Instantiate(top.Transform);
+            slot.GetComponent<Wired>()!.Target = "set after the template was built";
+        });
+
+        host.LoadScene("Shop");
+
+        host.World.FindFirst<Wired>()!.SeenAtCreation.ShouldBe("set after the template was built");
     }
 
     [Fact]

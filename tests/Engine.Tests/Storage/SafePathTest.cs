@@ -8,6 +8,8 @@ public class SafePathTest
     [InlineData("Sounds/BGM_Chapter_1")]
     [InlineData("profile_1/save.json")]
     [InlineData("a b/c.d")]
+    [InlineData("Icons/Res/Console")]
+    [InlineData("com10")]
     public void TestAcceptsPlainRelativePaths(string path)
     {
         SafePath.IsSafeRelative(path).ShouldBeTrue();
@@ -31,6 +33,9 @@ public class SafePathTest
     [InlineData("a\0b")]
     [InlineData("a\nb")]
     [InlineData("a*b")]
+    [InlineData("Sounds/con")]
+    [InlineData("NUL.txt")]
+    [InlineData("com1/x")]
     public void TestRefusesPathsThatCouldEscapeOrDifferByPlatform(string? path)
     {
         SafePath.IsSafeRelative(path).ShouldBeFalse();

@@ -8,7 +8,7 @@ using Engine.Diagnostics;
 using Engine.Localization;
 using Engine.Randomness;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 /// <summary>The shipped content: it loads without fault, passes every content rule and is fully translated.</summary>
 public class ContentTest
@@ -47,6 +47,18 @@ public class ContentTest
         foreach (var key in keys)
             foreach (var language in table.Languages)
                 (table.TryGet(key, language, out var text) && text.Trim().Length > 0).ShouldBeTrue(key + " in " + language);
+    }
+
+    [Fact]
+    public async Task TestNamesKeepTheLanguageOfTheLoad()
+    {
+        var localizer = Localizer.Load(assets);
+        (await manager.LoadData(assets, localizer, new SeededRandom(7))).Succeeded.ShouldBeTrue();
+        localizer.CurrentLanguage = "Spanish";
+
+        var coffee = manager.GetItemById<Worktop>(2002, true)!;
+        coffee.Name.ShouldBe("Coffee");
+        localizer.Translate(coffee.NameKey).ShouldBe("Café");
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Data.Model;
 using Engine.Diagnostics;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 [Collection("DataManager.Instance")]
 public class ResDataTest

@@ -4,7 +4,7 @@ using Data.Model;
 using Data.Sheets;
 using Engine.Diagnostics;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 public class SheetContainerTest
 {

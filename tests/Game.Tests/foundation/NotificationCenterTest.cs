@@ -1,4 +1,6 @@
+using Engine.App;
 using Engine.Diagnostics;
+using Engine.Scenes;
 
 namespace Game.Tests.Foundation;
 
@@ -113,6 +115,39 @@ public class NotificationCenterTest
         bus.GetBadgeData(BadgeType.Talent).ShouldBe(0);
     }
 
+    private sealed class Widget : Component
+    {
+        public int Calls;
+        public void OnLevelUp() => Calls++;
+    }
+
     [Fact]
-    public void TestInstanceIsOneBus() => NotificationCenter.Instance.ShouldBeSameAs(NotificationCenter.Instance);
+    public void TestListenersOfDestroyedComponentsAreSkipped()
+    {
+        using var host = new HeadlessHost();
+        var alive = new SceneObject("alive").AddComponent<Widget>();
+        var doomed = new SceneObject("doomed").AddComponent<Widget>();
+        bus.Add(NT.WorktopLevelUp, doomed.OnLevelUp);
+        bus.Add(NT.WorktopLevelUp, alive.OnLevelUp);
+        bus.Add(NT.WorktopLevelUp, doomed.OnLevelUp);
+        doomed.SceneObject.DestroyNow();
+        bus.Post(NT.WorktopLevelUp);
+        bus.Post(NT.WorktopLevelUp);
+        doomed.Calls.ShouldBe(0);
+        alive.Calls.ShouldBe(2);
+    }
+
+    [Fact]
+    public void TestInstanceIsOneBusPerWorld()
+    {
+        NotificationCenter outside = NotificationCenter.Instance, first, second;
+        using (new HeadlessHost())
+        {
+            first = NotificationCenter.Instance;
+            NotificationCenter.Instance.ShouldBeSameAs(first);
+        }
+        using (new HeadlessHost()) second = NotificationCenter.Instance;
+        NotificationCenter.Instance.ShouldBeSameAs(outside);
+        new[] { outside, first, second }.Distinct().Count().ShouldBe(3);
+    }
 }

@@ -1,0 +1,151 @@
+using Engine.Graphics;
+using Microsoft.Xna.Framework;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window and its GPU device. Each drawn frame polls the input and raises <see cref="Frame"/>, inside
+/// which the host steps its world and draws through <see cref="Renderer"/>. Minimising the window raises
+/// <see cref="Paused"/> (true), restoring it <see cref="Paused"/> (false) and then <see cref="Focused"/>;
+/// closing it raises <see cref="Quitting"/>. Only one may exist per process (a MonoGame rule).
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private bool minimized;
+    private bool quitRaised;
+
+    public DesktopGame(DesktopOptions options)
+    {
+        Options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = options.VSync,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        // Render targets are drawn mid-frame; the screen must keep what was drawn before.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = options.Resizable;
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        IsMouseVisible = true;
+        SetFrameRate(options.TargetFrameRate);
+        Exiting += (_, _) => RaiseQuit();
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>Set once the device exists (after the first frame).</summary>
+    public MonoGameRenderer Renderer { get; private set; } = null!;
+
+    public FontLibrary Fonts { get; private set; } = null!;
+
+    public MonoGameInputSource Input { get; } = new();
+
+    /// <summary>Where the screen is drawn in the window: the reference shape, letterboxed.</summary>
+    public XnaRectangle Viewport { get; private set; }
+
+    /// <summary>Raised once per drawn frame, with the renderer ready to draw into the letterboxed screen.</summary>
+    public event Action<DesktopGame>? Frame;
+
+    public event Action<bool>? Paused;
+
+    public event Action<bool>? Focused;
+
+    public event Action? Quitting;
+
+    public bool VSync
+    {
+        get => graphics.SynchronizeWithVerticalRetrace;
+        set
+        {
+            graphics.SynchronizeWithVerticalRetrace = value;
+            graphics.ApplyChanges();
+        }
+    }
+
+    /// <summary>Frames per second when vsync is off; 0 or less runs unthrottled.</summary>
+    public void SetFrameRate(int framesPerSecond)
+    {
+        IsFixedTimeStep = framesPerSecond > 0;
+        if (framesPerSecond > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / framesPerSecond);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Fonts = new FontLibrary(Path.Combine(Options.ContentRoot, "Fonts"));
+        Renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
+        UpdateViewport();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        bool nowMinimized = SdlWindowState.IsMinimized(Window.Handle);
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            if (minimized)
+            {
+                Focused?.Invoke(false);
+                Paused?.Invoke(true);
+            }
+            else
+            {
+                Paused?.Invoke(false);
+                Focused?.Invoke(true);
+            }
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        UpdateViewport();
+        Input.Poll(Viewport, IsActive);
+        Renderer.BeginFrame(Viewport);
+        try
+        {
+            Frame?.Invoke(this);
+        }
+        finally
+        {
+            Renderer.EndFrame();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        RaiseQuit();
+        base.Dispose(disposing);
+    }
+
+    private void RaiseQuit()
+    {
+        if (quitRaised) return;
+        quitRaised = true;
+        Quitting?.Invoke();
+    }
+
+    private void OnResized()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (graphics.PreferredBackBufferWidth == bounds.Width && graphics.PreferredBackBufferHeight == bounds.Height) return;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+    }
+
+    private void UpdateViewport()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var fit = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, Options.Reference);
+        Viewport = new XnaRectangle(fit.X, fit.Y, fit.Width, fit.Height);
+    }
+}

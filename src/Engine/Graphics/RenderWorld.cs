@@ -1,0 +1,172 @@
+using System.Runtime.CompilerServices;
+using Engine.Scenes;
+
+namespace Engine.Graphics;
+
+/// <summary>
+/// Everything that is drawn in a frame: the world cameras in ascending depth, each drawing the world's
+/// drawables in sorting order, then the screen layers (UI canvases) in ascending sorting order.
+/// Ties keep the order in which things were added. Sorting reuses its buffers, so a steady frame allocates nothing.
+/// </summary>
+public sealed class RenderWorld
+{
+    private static readonly ConditionalWeakTable<World, RenderWorld> worlds = new();
+    private readonly List<Entry<Camera>> cameras = new();
+    private readonly List<Entry<IWorldDrawable>> drawables = new();
+    private readonly List<Entry<IScreenLayer>> screenLayers = new();
+    private readonly List<Entry<IWorldDrawable>> visible = new();
+    private long nextSeq;
+
+    /// <summary>
+    /// The render world of <paramref name="world"/>: made on first use with textures that need no GPU and the
+    /// sprites of the content folder beside the program; the desktop backend installs its own with <see cref="UseTextures"/>.
+    /// </summary>
+    public static RenderWorld For(World world) => worlds.GetValue(world, static _ => new RenderWorld());
+
+    private ITextureFactory textures = new HeadlessTextureFactory();
+    private SpriteRegistry? sprites;
+    private ShapeSprites? shapes;
+
+    /// <summary>The folder whose atlas indexes <see cref="Sprites"/> reads on first use.</summary>
+    public string SpriteFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "Sprites");
+
+    public ITextureFactory Textures => textures;
+
+    /// <summary>Every sprite by path, read from <see cref="SpriteFolder"/> on first use.</summary>
+    public SpriteRegistry Sprites
+    {
+        get
+        {
+            if (sprites is null)
+            {
+                sprites = new SpriteRegistry(textures);
+                if (Directory.Exists(SpriteFolder)) sprites.LoadFolder(SpriteFolder);
+            }
+            return sprites;
+        }
+    }
+
+    /// <summary>Shapes baked in code (rounded panels, circles, rings).</summary>
+    public ShapeSprites Shapes => shapes ??= new ShapeSprites(textures);
+
+    /// <summary>Makes textures with <paramref name="factory"/> from now on; sprites and shapes are read again on next use.</summary>
+    public void UseTextures(ITextureFactory factory)
+    {
+        textures = factory;
+        sprites = null;
+        shapes = null;
+    }
+
+    /// <summary>Drawn before any camera, so a frame with no clearing camera still starts clean.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public int CameraCount => cameras.Count;
+
+    public void Add(Camera camera) => Add(cameras, camera);
+    public void Remove(Camera camera) => Remove(cameras, camera);
+    public void Add(IWorldDrawable drawable) => Add(drawables, drawable);
+    public void Remove(IWorldDrawable drawable) => Remove(drawables, drawable);
+    public void Add(IScreenLayer layer) => Add(screenLayers, layer);
+    public void Remove(IScreenLayer layer) => Remove(screenLayers, layer);
+
+    private Camera? mainCamera;
+
+    /// <summary>
+    /// The camera world taps and world-to-screen questions go through: the one set here, else the enabled
+    /// camera with the lowest depth; null when there is none.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (mainCamera is { Enabled: true }) return mainCamera;
+            Camera? best = null;
+            foreach (var e in cameras)
+                if (e.Item.Enabled && (best is null || e.Item.Depth < best.Depth)) best = e.Item;
+            return best;
+        }
+        set => mainCamera = value;
+    }
+
+    public void Render(IRenderer renderer)
+    {
+        renderer.Clear(ClearColor);
+
+        cameras.Sort(CameraOrder.Instance);
+        foreach (var (camera, _) in cameras)
+        {
+            if (!camera.Enabled) continue;
+            camera.ScreenSize = renderer.ScreenSize;
+            if (camera.ClearMode == CameraClearMode.SolidColor) renderer.Clear(camera.BackgroundColor);
+
+            visible.Clear();
+            foreach (var e in drawables)
+                if (e.Item.IsVisible && (camera.CullingMask & (1 << (e.Item.Layer & 31))) != 0) visible.Add(e);
+            visible.Sort(DrawOrder.Instance);
+
+            renderer.BeginLayer(camera.ViewMatrix);
+            foreach (var (drawable, _) in visible) drawable.Draw(renderer, camera);
+            renderer.EndLayer();
+        }
+
+        screenLayers.Sort(ScreenOrder.Instance);
+        foreach (var (layer, _) in screenLayers) layer.Draw(renderer);
+    }
+
+    private void Add<T>(List<Entry<T>> list, T item) where T : class
+    {
+        foreach (var e in list) if (ReferenceEquals(e.Item, item)) return;
+        list.Add(new Entry<T>(item, nextSeq++));
+    }
+
+    private static void Remove<T>(List<Entry<T>> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].Item, item)) { list.RemoveAt(i); return; }
+    }
+
+    private readonly record struct Entry<T>(T Item, long Seq);
+
+    private sealed class CameraOrder : IComparer<Entry<Camera>>
+    {
+        public static readonly CameraOrder Instance = new();
+
+        public int Compare(Entry<Camera> a, Entry<Camera> b)
+        {
+            int c = a.Item.Depth.CompareTo(b.Item.Depth);
+            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        }
+    }
+
+    private sealed class DrawOrder : IComparer<Entry<IWorldDrawable>>
+    {
+        public static readonly DrawOrder Instance = new();
+
+        public int Compare(Entry<IWorldDrawable> a, Entry<IWorldDrawable> b)
+        {
+            var x = a.Item;
+            var y = b.Item;
+            int c = x.SortingLayer.CompareTo(y.SortingLayer);
+            if (c != 0) return c;
+            c = x.SortingOrder.CompareTo(y.SortingOrder);
+            if (c != 0) return c;
+            var px = x.SortPosition;
+            var py = y.SortPosition;
+            c = py.Z.CompareTo(px.Z);
+            if (c != 0) return c;
+            c = py.Y.CompareTo(px.Y);
+            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        }
+    }
+
+    private sealed class ScreenOrder : IComparer<Entry<IScreenLayer>>
+    {
+        public static readonly ScreenOrder Instance = new();
+
+        public int Compare(Entry<IScreenLayer> a, Entry<IScreenLayer> b)
+        {
+            int c = a.Item.SortingOrder.CompareTo(b.Item.SortingOrder);
+            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        }
+    }
+}

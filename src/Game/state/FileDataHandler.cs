@@ -1,0 +1,288 @@
+using Engine.Diagnostics;
+using Engine.Storage;
+using Newtonsoft.Json;
+
+/// <summary>
+/// Turns the save record into a file and back: one folder per profile under the data directory, a ".bak" copy of
+/// the last save that read back, optional XOR scrambling. A save never replaces the previous one before the new
+/// text has been read back from disk, and a broken save is never written over: it rolls back to its backup, and
+/// when both are broken they are moved aside with a ".corrupt" suffix.
+/// </summary>
+public class FileDataHandler
+{
+    private const string tempExtension = ".tmp";
+    private const string corruptExtension = ".corrupt";
+
+    // Default settings, and none of the process-wide defaults anybody may have set.
+    private static readonly JsonSerializer serializer = JsonSerializer.Create(new JsonSerializerSettings { CheckAdditionalContent = true });
+
+    private readonly string dataDirPath;
+    private readonly string dataFileName;
+    private readonly bool useEncryption;
+    private readonly string encryptionCodeWord;
+    private readonly string backupExtension = ".bak";
+
+    /// <summary>Test seam: runs after each step of a save; a throw here leaves the disk as a crash at that point would.</summary>
+    internal Action<SaveStep>? afterSaveStep;
+
+    /// <param name="dataDirPath">The folder that holds one sub-folder per profile.</param>
+    /// <param name="dataFileName">The save's file name inside a profile folder.</param>
+    /// <param name="useEncryption">Scramble the text with <paramref name="encryptionCodeWord"/>.</param>
+    /// <param name="encryptionCodeWord">Four lowercase ASCII letters; needed only when scrambling.</param>
+    public FileDataHandler(string dataDirPath, string dataFileName, bool useEncryption, string? encryptionCodeWord = null)
+    {
+        if (!ProfileIds.IsPlainFolderName(dataFileName))
+            throw new ArgumentException("The save file name must be a plain file name.", nameof(dataFileName));
+        encryptionCodeWord ??= "";
+        if ((useEncryption || encryptionCodeWord.Length > 0) && !IsCodeWord(encryptionCodeWord))
+            throw new ArgumentException("The scrambling code word must be four lowercase ASCII letters.", nameof(encryptionCodeWord));
+        this.dataDirPath = dataDirPath;
+        this.dataFileName = dataFileName;
+        this.useEncryption = useEncryption;
+        this.encryptionCodeWord = encryptionCodeWord;
+    }
+
+    /// <summary>
+    /// Reads a profile's save. An empty, null or unreadable file rolls back to the backup when
+    /// <paramref name="allowRestoreFromBackup"/> is on; when that fails too, both files are moved aside.
+    /// </summary>
+    /// <returns>The record, or null when there is no readable save (never throws).</returns>
+    public GameData? Load(string? profileId, bool allowRestoreFromBackup = true)
+    {
+        if (!TryGetFullPath(profileId, out var fullPath)) return null;
+        var backupPath = fullPath + backupExtension;
+        try
+        {
+            if (!File.Exists(fullPath) && !File.Exists(backupPath)) return null;
+            return ReadRecord(fullPath);
+        }
+        catch (Exception e)
+        {
+            if (!allowRestoreFromBackup)
+            {
+                Log.Error("Error occured when trying to load file at path: " + fullPath + " and backup did not work.\n" + e.Message);
+                return null;
+            }
+            Log.Warning("Failed to load data file. Attempting to roll back.\n" + e.Message);
+            var restored = AttemptRollback(fullPath) ? Load(profileId, false) : null;
+            if (restored is null)
+            {
+                SetAside(fullPath);
+                SetAside(backupPath);
+            }
+            return restored;
+        }
+    }
+
+    /// <summary>
+    /// Writes the record: a temporary file beside the save, read back and parsed, then moved over the save; only
+    /// then is the backup refreshed. A failure logs an error and leaves the previous save and backup as they were.
+    /// </summary>
+    /// <returns>Whether the new save is in place.</returns>
+    public bool Save(GameData data, string? profileId)
+    {
+        if (!TryGetFullPath(profileId, out var fullPath)) return false;
+        var tempPath = fullPath + tempExtension;
+        var backupPath = fullPath + backupExtension;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            var bytes = AtomicFile.Utf8NoBom.GetBytes(Serialize(data));
+            WriteDurably(tempPath, bytes);
+            afterSaveStep?.Invoke(SaveStep.TempWritten);
+            if (!ReadsBack(tempPath, bytes))
+            {
+                Log.Error("Error occured when trying to save data to file: " + fullPath
+                    + "\nSave file could not be verified and backup could not be created.");
+                File.Delete(tempPath);
+                return false;
+            }
+            afterSaveStep?.Invoke(SaveStep.Verified);
+            File.Move(tempPath, fullPath, overwrite: true);
+            afterSaveStep?.Invoke(SaveStep.Replaced);
+            AtomicFile.WriteAllBytes(backupPath, bytes);
+            afterSaveStep?.Invoke(SaveStep.BackupRefreshed);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error occured when trying to save data to file: " + fullPath + "\n" + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Deletes a profile's folder with its contents, when it holds a save.</summary>
+    /// <returns>Whether the folder was deleted.</returns>
+    public bool Delete(string? profileId)
+    {
+        if (!TryGetFullPath(profileId, out var fullPath)) return false;
+        try
+        {
+            if (File.Exists(fullPath))
+            {
+                Directory.Delete(Path.GetDirectoryName(fullPath)!, recursive: true);
+                return true;
+            }
+            Log.Warning("Tried to delete profile data, but data was not found at path: " + fullPath);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to delete profile data for profileId: " + profileId + " at path: " + fullPath + "\n" + e.Message);
+        }
+        return false;
+    }
+
+    /// <summary>Every profile folder with a readable save, in the order the file system lists them.</summary>
+    /// <remarks>Listing can roll broken saves back to their backups, or move them aside.</remarks>
+    public Dictionary<string, GameData> LoadAllProfiles()
+    {
+        var profiles = new Dictionary<string, GameData>();
+        List<DirectoryInfo> folders;
+        try
+        {
+            folders = new DirectoryInfo(dataDirPath).EnumerateDirectories().ToList();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Could not list the profiles in: " + dataDirPath + "\n" + e.Message);
+            return profiles;
+        }
+        foreach (var folder in folders)
+        {
+            var profileId = folder.Name;
+            if (!ProfileIds.IsPlainFolderName(profileId) || folder.LinkTarget is not null) continue;
+            var fullPath = Path.Combine(folder.FullName, dataFileName);
+            if (!File.Exists(fullPath) && !File.Exists(fullPath + backupExtension))
+            {
+                Log.Warning("Skipping directory when loading all profiles because it does not contain data: " + profileId);
+                continue;
+            }
+            var data = Load(profileId, true);
+            if (data is not null) profiles.Add(profileId, data);
+            else Log.Error("Tried to load profile but something went wrong. ProfileId: " + profileId);
+        }
+        return profiles;
+    }
+
+    /// <summary>The loadable profile saved last; the earlier-listed one on a tie; null when none loads.</summary>
+    public string? GetMostRecentlyUpdatedProfileId()
+    {
+        string? mostRecentId = null;
+        var mostRecent = DateTime.MinValue;
+        foreach (var (profileId, data) in LoadAllProfiles())
+        {
+            var updated = data.LastUpdatedTime();
+            if (mostRecentId is null || updated > mostRecent)
+            {
+                mostRecentId = profileId;
+                mostRecent = updated;
+            }
+        }
+        return mostRecentId;
+    }
+
+    /// <summary>XOR of every UTF-16 unit with the code word's unit at the same position modulo its length; its own inverse.</summary>
+    public string EncryptDecrypt(string data)
+    {
+        if (encryptionCodeWord.Length == 0) throw new InvalidOperationException("No scrambling code word is set.");
+        return string.Create(data.Length, (data, key: encryptionCodeWord), static (units, state) =>
+        {
+            for (int i = 0; i < units.Length; i++) units[i] = (char)(state.data[i] ^ state.key[i % state.key.Length]);
+        });
+    }
+
+    /// <summary>Copies a backup that reads over the save it belongs to.</summary>
+    /// <returns>Whether the save was restored; a missing or unreadable backup is not copied.</returns>
+    public bool AttemptRollback(string fullPath)
+    {
+        var backupPath = fullPath + backupExtension;
+        try
+        {
+            if (!File.Exists(backupPath))
+                throw new FileNotFoundException("Tried to roll back, but no backup file exists to roll back to.");
+            var bytes = File.ReadAllBytes(backupPath);
+            _ = Parse(AtomicFile.Utf8NoBom.GetString(bytes)) ?? throw new InvalidDataException("The backup file holds no record.");
+            AtomicFile.WriteAllBytes(fullPath, bytes);
+            Log.Warning("Had to roll back to backup file at: " + backupPath);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error occured when trying to roll back to backup file at: " + backupPath + "\n" + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The record's JSON text as the file holds it (scrambled when scrambling is on).</summary>
+    internal string Serialize(GameData data)
+    {
+        using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        serializer.Serialize(writer, data);
+        var text = writer.ToString();
+        return useEncryption ? EncryptDecrypt(text) : text;
+    }
+
+    /// <summary>Reads a file's text into a record; null for an empty document or a JSON null. Throws on bad JSON.</summary>
+    internal GameData? Parse(string text)
+    {
+        if (useEncryption) text = EncryptDecrypt(text);
+        using var reader = new JsonTextReader(new StringReader(text));
+        return serializer.Deserialize<GameData>(reader);
+    }
+
+    private GameData ReadRecord(string path) =>
+        Parse(File.ReadAllText(path, AtomicFile.Utf8NoBom)) ?? throw new InvalidDataException("The save file holds no record.");
+
+    private bool ReadsBack(string path, byte[] written)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (!bytes.AsSpan().SequenceEqual(written)) return false;
+        try { return Parse(AtomicFile.Utf8NoBom.GetString(bytes)) is not null; }
+        catch (JsonException) { return false; }
+    }
+
+    private bool TryGetFullPath(string? profileId, out string fullPath)
+    {
+        fullPath = "";
+        if (string.IsNullOrEmpty(profileId)) return false;
+        if (!ProfileIds.IsPlainFolderName(profileId))
+        {
+            Log.Error("Profile id is not a plain folder name: \"" + profileId + "\"");
+            return false;
+        }
+        var folder = new DirectoryInfo(Path.Combine(dataDirPath, profileId));
+        if (folder.Exists && folder.LinkTarget is not null)
+        {
+            Log.Error("Profile folder is a link, not a folder: " + folder.FullName);
+            return false;
+        }
+        fullPath = Path.Combine(folder.FullName, dataFileName);
+        return true;
+    }
+
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    // Keeps an unreadable file for the player or a developer to look at instead of letting a new game overwrite it.
+    private static void SetAside(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return;
+            var target = path + corruptExtension;
+            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = path + "." + n + corruptExtension;
+            File.Move(path, target);
+            Log.Warning("Moved an unreadable save file aside to: " + target);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Could not move an unreadable save file aside: " + path + "\n" + e.Message);
+        }
+    }
+
+    private static bool IsCodeWord(string word) => word.Length == 4 && word.All(c => c is >= 'a' and <= 'z');
+}

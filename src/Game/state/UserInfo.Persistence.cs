@@ -1,0 +1,107 @@
+using Data.Model;
+using User;
+
+public partial class UserInfo
+{
+    /// <summary>
+    /// Takes the save record into the state. The record is outside input: what the rest of the game cannot
+    /// live with is repaired here (levels, doubly equipped slots, times that are not numbers).
+    /// </summary>
+    public void LoadData(GameData data)
+    {
+        curMap = data.curMap;
+        curStage = data.curStage;
+        WorktopInfos = data.WorktopInfos ??= [];
+        offlineTime = data.offlineTime;
+        adsBooster = data.adsBooster;
+        adsBoosterDuration = double.IsFinite(data.adsBoosterDuration) ? data.adsBoosterDuration : 0;
+        stagePassed = [.. data.stagePassed ?? []];
+
+        var now = GlobalFunction.GetTimeStamp();
+        Resources = [];
+        foreach (var (id, entry) in data.Resources ?? [])
+        {
+            if (entry is null) continue;
+            if (!double.IsFinite(entry.Value)) entry.Value = 0;
+            if (!double.IsFinite(entry.LastTimeBonus)) entry.LastTimeBonus = now;
+            Resources[id] = entry;
+        }
+        foreach (var id in Enum.GetValues<ID>()) CheckFreeBonus((int)id);
+
+        OwnedEqms = [.. (data.OwnedEqms ?? []).Where(eqm => eqm is not null)];
+        RepairOwnedEqms();
+        ListSpecialShop = data.ListSpecialShop ??= [];
+
+        settingMusicMasterVolume = data.settingMusicMasterVolume;
+        effects.TurnOnOffMusic(settingMusicMasterVolume != 0);
+        settingSoundMasterVolume = data.settingSoundMasterVolume;
+        effects.TurnOnOffSound(settingSoundMasterVolume != 0);
+        settingLowResolution = data.settingLowResolution;
+
+        if (Coin == 0) SetResource((int)ID.Coin, 1);
+
+        TutorialRemain = [.. (data.TutorialRemain ?? []).Where(step => Enum.IsDefined(step))];
+        FeatureRemain = [.. (data.FeatureRemain ?? []).Where(gate => Enum.IsDefined(gate))];
+
+        // Cleared as well, so a second load of the run does not count the bars twice.
+        ActiveBar = [];
+        InactiveBar = [];
+        var boughtIds = data.ManagerBar ?? [];
+        foreach (var bar in dataManager.GetManagerBarsInStage(curStage) ?? [])
+            (boughtIds.Contains(bar.id) ? ActiveBar : InactiveBar).Add(bar);
+
+        GemShop = data.GemShop ??= [];
+        Collections = data.Collections ??= [];
+        dataManager.UpdateCollection(Collections);
+        GachaInfos = data.GachaInfos ??= [];
+        dataManager.UpdateGacha(GachaInfos);
+    }
+
+    /// <summary>Writes the state into the record before it is saved.</summary>
+    public void SaveData(GameData data)
+    {
+        data.curMap = curMap;
+        data.curStage = curStage;
+        var resources = data.Resources ??= [];
+        resources.Clear();
+        foreach (var (id, entry) in Resources) resources[id] = entry;
+        Refill(data.ManagerBar ??= [], ActiveBar.Select(bar => bar.id));
+        Refill(data.stagePassed ??= [], stagePassed);
+        data.WorktopInfos = WorktopInfos;
+        data.Collections = Collections;
+        data.GemShop = GemShop;
+        data.GachaInfos = GachaInfos;
+        data.TutorialRemain = TutorialRemain;
+        data.FeatureRemain = FeatureRemain;
+        Refill(data.OwnedEqms ??= [], OwnedEqms);
+        // Shared since the load; set again so an offer recorded in a list made at load is never lost.
+        data.ListSpecialShop = ListSpecialShop;
+        data.offlineTime = offlineTime;
+        data.adsBooster = adsBooster;
+        data.adsBoosterDuration = adsBoosterDuration;
+        data.settingMusicMasterVolume = settingMusicMasterVolume;
+        data.settingSoundMasterVolume = settingSoundMasterVolume;
+        data.settingLowResolution = settingLowResolution;
+    }
+
+    private static void Refill<T>(List<T> list, IEnumerable<T> items)
+    {
+        list.Clear();
+        list.AddRange(items);
+    }
+
+    // Levels within 1..MaxLevel (a level of 0 or below would make upgrades free or pay gems back), and at most
+    // one equipped item per slot, the first. Items whose row is gone stay as they are: the save keeps them.
+    private void RepairOwnedEqms()
+    {
+        var equippedSlots = new HashSet<EqmType>();
+        foreach (var eqm in OwnedEqms)
+        {
+            var row = dataManager.GetItemById<Equipment>(eqm.id, false);
+            if (eqm.level < 1) eqm.level = 1;
+            if (row is null) continue;
+            if (eqm.level > row.MaxLevel) eqm.level = Math.Max(1, row.MaxLevel);
+            if (eqm.isEquipped && !equippedSlots.Add(row.Type)) eqm.Unequip();
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Graphics;
+
+namespace Engine.Desktop.Tests;
+
+public sealed class RenderTest(GpuFixture gpu)
+{
+    private static readonly (byte, byte, byte, byte) red = (255, 0, 0, 255), green = (0, 255, 0, 255), blue = (0, 0, 255, 255);
+    private static readonly (byte, byte, byte, byte) transparent = (0, 0, 0, 0), white = (255, 255, 255, 255);
+
+    [Fact]
+    public void TestNineSliceKeepsCornersAndStretchesTheCentre()
+    {
+        // A 30x30 sprite: 10 px red corners, green edges, blue centre.
+        var pixels = Pixels.Render(gpu, 256, 128, r =>
+        {
+            var texture = Pixels.Texture(r, 30, 30, (x, y) =>
+            {
+                bool edgeX = x < 10 || x >= 20, edgeY = y < 10 || y >= 20;
+                return edgeX && edgeY ? Color.Red : edgeX || edgeY ? Color.Green : Color.Blue;
+            });
+            var sprite = new Sprite("panel", new SpriteAtlas("panel", texture), new RectI(0, 0, 30, 30), Insets.Uniform(10));
+            r.DrawNineSlice(sprite, new RectF(0, 0, 200, 100), Matrix3x2.Identity, Color.White);
+        });
+        pixels.At(2, 2).ShouldBe(red);
+        pixels.At(197, 97).ShouldBe(red);
+        pixels.At(14, 3).ShouldBe(green, "the corner keeps its 10 px instead of stretching");
+        pixels.At(100, 3).ShouldBe(green);
+        pixels.At(3, 50).ShouldBe(green);
+        pixels.At(100, 50).ShouldBe(blue);
+        pixels.At(205, 50).ShouldBe(transparent);
+    }
+
+    [Fact]
+    public void TestRichTextDrawsColourRunLabelColourAndInlineSprite()
+    {
+        var pixels = Pixels.Render(gpu, 400, 80, r =>
+        {
+            var icon = Pixels.Texture(r, 8, 8, (_, _) => Color.Blue);
+            var sheet = new[] { new Sprite("icon", new SpriteAtlas("icon", icon), new RectI(0, 0, 8, 8)) };
+            var style = new TextStyle("Body", 48, Color.Green) { InlineSprites = sheet };
+            r.DrawText("<color=#FF0000>HH</color>HH<sprite=0>", style, new RectF(0, 0, 400, 80), Matrix3x2.Identity);
+        });
+        var reds = pixels.Where(p => p.R > 200 && p.G < 40 && p.B < 40);
+        var greens = pixels.Where(p => p.G > 200 && p.R < 40 && p.B < 40);
+        var blues = pixels.Where(p => p.B > 200 && p.R < 40 && p.G < 40);
+        reds.Count.ShouldBeGreaterThan(100);
+        greens.Count.ShouldBeGreaterThan(100, "text after </color> returns to the label's colour");
+        blues.Count.ShouldBeGreaterThan(400, "the inline sprite is drawn about one line high");
+        reds.Max(p => p.X).ShouldBeLessThan(greens.Min(p => p.X));
+        greens.Max(p => p.X).ShouldBeLessThan(blues.Min(p => p.X));
+    }
+
+    [Fact]
+    public void TestClipsNestAsIntersections()
+    {
+        var pixels = Pixels.Render(gpu, 64, 64, r =>
+        {
+            var solid = Pixels.Texture(r, 1, 1, (_, _) => Color.White);
+            r.PushClip(new RectI(10, 10, 30, 30));
+            r.PushClip(new RectI(20, 0, 40, 64));
+            r.DrawImage(solid, new RectI(0, 0, 1, 1), new RectF(0, 0, 64, 64), Matrix3x2.Identity, Color.White);
+            r.PopClip();
+            r.DrawImage(solid, new RectI(0, 0, 1, 1), new RectF(0, 50, 64, 14), Matrix3x2.Identity, Color.Red);
+            r.PopClip();
+        });
+        pixels.At(25, 25).ShouldBe(white);
+        pixels.At(39, 39).ShouldBe(white);
+        pixels.At(15, 25).ShouldBe(transparent, "outside the inner clip");
+        pixels.At(45, 25).ShouldBe(transparent, "outside the outer clip");
+        pixels.At(25, 55).ShouldBe(transparent, "the outer clip still holds after the inner one is popped");
+    }
+
+    private sealed class SolidLayer(int order, Color color) : IScreenLayer
+    {
+        public int SortingOrder => order;
+
+        public void Draw(IRenderer renderer) =>
+            renderer.DrawSprite(Solid!, new RectF(0, 0, renderer.ScreenSize.X, renderer.ScreenSize.Y * (order == 1 ? 1f : 0.5f)), Matrix3x2.Identity, color);
+
+        public static Sprite? Solid;
+    }
+
+    [Fact]
+    public void TestScreenLayersDrawInSortingOrderOverTheCamera()
+    {
+        var pixels = Pixels.Render(gpu, 32, 32, r =>
+        {
+            SolidLayer.Solid = new Sprite("white", new SpriteAtlas("white", Pixels.Texture(r, 1, 1, (_, _) => Color.White)), new RectI(0, 0, 1, 1));
+            var world = new RenderWorld();
+            world.Add(new Camera { BackgroundColor = Color.Blue });
+            world.Add(new SolidLayer(5, Color.Red));   // top half, added first but sorted above
+            world.Add(new SolidLayer(1, Color.Green)); // whole screen
+            world.Render(r);
+        });
+        pixels.At(16, 4).ShouldBe(red);
+        pixels.At(16, 28).ShouldBe(green);
+    }
+
+    [Fact]
+    public void TestInterleavedLabelsAndIconsBatchByTexture()
+    {
+        int calls = gpu.Run(game =>
+        {
+            var r = game.Renderer;
+            using var target = r.Textures.CreateRenderTarget(540, 960);
+            var icon = Pixels.Texture(r, 8, 8, (_, _) => Color.Blue);
+            var sheet = new[] { new Sprite("icon", new SpriteAtlas("icon", icon), new RectI(0, 0, 8, 8)) };
+            var style = new TextStyle("Body", 24, Color.White) { InlineSprites = sheet };
+            r.BeginTarget(target);
+            int before = r.DrawCalls;
+            for (int i = 0; i < 30; i++)
+            {
+                r.DrawImage(icon, new RectI(0, 0, 8, 8), new RectF(10, i * 30, 20, 20), Matrix3x2.Identity, Color.White);
+                r.DrawText($"<sprite=0> Row {i}", style, new RectF(40, i * 30, 400, 30), Matrix3x2.Identity);
+            }
+            r.EndTarget();
+            return r.DrawCalls - before;
+        });
+        calls.ShouldBeLessThanOrEqualTo(3, "one call per texture (icons, glyph atlas), not per label");
+    }
+}
