@@ -1,7 +1,23 @@
+using Engine.Diagnostics;
+using Engine.Graphics;
+
 namespace Game.Tests.Content;
 
 public class SpriteContentTest
 {
+    [Fact]
+    public void TestTheEngineReadsEveryIndexWithoutComplaint()
+    {
+        var (sprites, _) = ShippedContent.Sprites();
+        var registry = new SpriteRegistry(new HeadlessTextureFactory());
+        using var log = Log.Capture();
+
+        registry.LoadFolder(Path.Combine(ShippedContent.Root, "Sprites")).ShouldBe(sprites.Count);
+
+        log.Entries.Select(e => e.Message).ShouldBeEmpty();
+        registry.Get(TutorialMaskShape.Square).Border.ShouldNotBe(Insets.Zero);
+    }
+
     [Fact]
     public void TestEveryIndexFitsItsImage()
     {
