@@ -68,6 +68,19 @@ public class SpriteContentTest
     }
 
     [Fact]
+    public void TestEveryStationKindOfTheSheetsHasItsPicture()
+    {
+        var (sprites, _) = ShippedContent.Sprites();
+        const string prefix = "Prefabs/Stations/";
+        ShippedContent.SheetCells("Asset")
+            .Where(c => c.Sheet == "Worktop" && c.Value.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(c => "World/Station_" + c.Value[prefix.Length..])
+            .Where(p => !sprites.ContainsKey(p))
+            .Distinct()
+            .ShouldBeEmpty();
+    }
+
+    [Fact]
     public void TestCharacterPartsCoverTheSkinsTheSheetsUse()
     {
         var (sprites, _) = ShippedContent.Sprites();

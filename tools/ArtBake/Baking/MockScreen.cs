@@ -137,7 +137,7 @@ public sealed class MockScreen
 
         Put("World/Station_Grill", 150, 420);
         Put("World/Station_Fryer", 360, 420);
-        Put("World/Station_Coffee", 570, 420);
+        Put("World/Station_CoffeeMachine", 570, 420);
         Put("World/ItemBox_2", 780, 440);
         Put("World/ItemBox_2_Lid", 780, 360);
         Put("UI/Lock", 960, 420);
