@@ -95,15 +95,14 @@ public class SpriteContentTest
         }
 
         // Equipment skins sit under the staff rig as hat/, shirt/ and tool/, next to the "nothing equipped" defaults.
-        var slots = ShippedContent.SheetCells("Type").Where(c => c.Sheet == "Equipment").Select(c => c.Value).ToList();
-        var names = ShippedContent.SheetCells("SkinName").Where(c => c.Sheet == "Equipment").Select(c => c.Value).ToList();
+        var equipment = ShippedContent.SheetRows().Where(r => r.Sheet == "Equipment").Select(r => r.Cells).ToList();
         foreach (var view in views)
         {
             wanted.AddRange(new[] { "hat/0", "shirt/0", "tool/0" }.Select(s => $"Characters/Staff/{view}/{s}"));
-            for (var i = 0; i < Math.Min(slots.Count, names.Count); i++)
+            foreach (var row in equipment.Where(r => r.GetValueOrDefault("SkinName") is { Length: > 0 }))
             {
-                var slot = slots[i] switch { "Hand" or "0" => "tool", "Head" or "1" => "hat", _ => "shirt" };
-                wanted.Add($"Characters/Staff/{view}/{slot}/{names[i]}");
+                var slot = row.GetValueOrDefault("Type") switch { "Hand" or "0" => "tool", "Head" or "1" => "hat", _ => "shirt" };
+                wanted.Add($"Characters/Staff/{view}/{slot}/{row["SkinName"]}");
             }
         }
 
