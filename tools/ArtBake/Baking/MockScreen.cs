@@ -137,12 +137,12 @@ public sealed class MockScreen
 
         Put("World/Station_Grill", 150, 420);
         Put("World/Station_Fryer", 360, 420);
-        Put("World/Station_Coffee", 570, 420);
+        Put("World/Station_CoffeeMachine", 570, 420);
         Put("World/ItemBox_2", 780, 440);
         Put("World/ItemBox_2_Lid", 780, 360);
         Put("UI/Lock", 960, 420);
         Staff("Back", 150, 640, "Chef", "Chef", "0");
-        Staff("Side", 400, 640, "0", "0", "0");
+        Staff("Side", 400, 640, "cap", "coat", "spoon");
         Put("World/PassTable", 560, 740);
         Put("Icons/Food/Burger", 500, 700, 0.45f);
         Put("Icons/Food/Coffee", 620, 700, 0.45f);
@@ -174,9 +174,9 @@ public sealed class MockScreen
         Put("Icons/Res/Gem", 500, 80, 0.45f);
         Put("Inventory/Button_Plus", 720, 80, 0.55f);
         Put("UI/Button_Round_Blue", 1000, 80, 0.8f);
-        Put("Icons/Collection/Trophy", 1000, 72, 0.35f);
+        Put("Icons/Collection/LuckyCat", 1000, 72, 0.35f);
         Slice("UI/Button_Green", new SKRect(40, 1720, 340, 1840));
-        Put("Icons/Res/Suitcase_3", 190, 1770, 0.5f);
+        Put("Icons/Res/LuxuriousSuitcase", 190, 1770, 0.5f);
         Put("UI/Badge_Red", 320, 1725, 0.8f);
 
         if (!popup)
@@ -194,7 +194,7 @@ public sealed class MockScreen
         Put("UI/Button_Close", 900, 580, 0.8f);
         Slice("UI/Panel_Header", new SKRect(260, 500, 820, 600));
         string[] rarities = ["Common", "Uncommon", "Rare", "Epic", "Legendary", "Mystic"];
-        string[] items = ["Icons/Eqm/Cap", "Icons/Eqm/Shirt", "Icons/Eqm/Spoon", "Icons/Eqm/TopHat", "Icons/Eqm/Crown", "Icons/Eqm/Wand"];
+        string[] items = ["Icons/Eqm/Cap", "Icons/Eqm/Shirt", "Icons/Eqm/Spoon", "Icons/Eqm/TopHat", "Icons/Eqm/Coat", "Icons/Eqm/Gloves"];
         for (var i = 0; i < 6; i++)
         {
             float x = 200 + (i % 3 * 230), y = 660 + (i / 3 * 240);
