@@ -30,6 +30,11 @@ public class ButtonTest
         button.CurrentState.ShouldBe(SelectionState.Disabled);
 
         button.Interactable = true;
+        var group = button.Transform.Parent!.SceneObject.AddComponent(new CanvasGroup { Interactable = false });
+        ui.Tap("Btn");
+        clicks.ShouldBe(0);                    // a group above can forbid it too
+
+        group.Interactable = true;
         ui.Tap("Btn");
         (clicks, sounds).ShouldBe((1, 1));
     }

@@ -9,8 +9,8 @@ namespace Engine.UI;
 /// still counts as a click.
 /// </summary>
 /// <remarks>
-/// A drag that starts on a button inside a scroll view goes to the scroll view; the button then gets its
-/// release at once and no click. A press whose object is disabled or destroyed mid-press simply ends.
+/// A press that becomes a drag clicks nothing. A drag that starts on a button inside a scroll view goes to the
+/// scroll view; the button then gets its release at once. A press whose object is disabled or destroyed mid-press simply ends.
 /// </remarks>
 internal sealed class PointerSession(Canvas canvas)
 {
@@ -76,13 +76,14 @@ internal sealed class PointerSession(Canvas canvas)
         if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;
+            // A press that became a drag is no longer a tap, whoever takes the drag.
+            eligibleForClick = false;
             if (drag is IBeginDragHandler begin) begin.OnBeginDrag(data);
             if (!ReferenceEquals(pressHandler?.SceneObject, drag.SceneObject))
             {
                 // The drag belongs to someone else (a scroll view around a button): the button's press ends here.
                 if (Live(pressHandler) is IPointerUpHandler up) up.OnPointerUp(data);
                 pressHandler = null;
-                eligibleForClick = false;
             }
         }
         if (data.Dragging) ((IDragHandler)drag).OnDrag(data);
