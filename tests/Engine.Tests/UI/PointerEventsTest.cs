@@ -50,4 +50,19 @@ public class PointerEventsTest
         f.Ui.Drag("Item", new(0, 60), frames: 3);
         log.ShouldBe(["child down", "pad begin", "child up", "pad drag", "pad drag", "pad drag", "pad end"]);
     }
+
+    [Fact]
+    public void TestPressOutlivingItsObjectEndsQuietly()
+    {
+        using var f = new UIFixture();
+        var log = new List<string>();
+        var pad = f.Canvas.Child("Pad").Center(600, 600).Add(new Image()).Add(new Log(log, "pad", drags: true));
+        f.Host.Step();
+        f.Ui.Press("Pad");
+        pad.SceneObject.DestroyNow();
+        f.Ui.Input.DragTo(new(400, 400));
+        f.Ui.Release();
+        log.ShouldBe(["pad down"]);
+        f.Host.Log.Entries.ShouldBeEmpty();
+    }
 }

@@ -69,5 +69,10 @@ public abstract class Graphic : Component, IPointerHandler
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
     }
 
-    void IPointerHandler.OnPointer(in PointerEvent e) => Rect.Canvas?.Pointer.Handle(this, e);
+    void IPointerHandler.OnPointer(in PointerEvent e)
+    {
+        // The press may outlive its graphic (a popup closed under the finger): then it simply ends.
+        if (IsDestroyed || SceneObject.IsDestroyed) return;
+        SceneObject.GetComponent<RectTransform>()?.Canvas?.Pointer.Handle(this, e);
+    }
 }
