@@ -29,12 +29,12 @@ public sealed class Image : Graphic
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
     {
-        if (Sprite != null) Rect.SetSize(Sprite.Size);
+        if (Sprite != null) RectTransform.SetSize(Sprite.Size);
     }
 
     protected internal override void Draw(IRenderer renderer, in DrawContext context)
     {
-        var size = Rect.Size;
+        var size = RectTransform.Size;
         if (size.X <= 0 || size.Y <= 0) return;
         var sprite = Sprite ?? UI.White;
         if (sprite == null) return;

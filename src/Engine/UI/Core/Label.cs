@@ -40,7 +40,7 @@ public sealed class Label : Graphic
             var measurer = UI.TextMeasurer;
             if (measurer == null || Text.Length == 0) return Vector2.Zero;
             var style = Style(Color);
-            return measurer.Measure(Text, style, Wrap ? Rect.Width : float.PositiveInfinity).Size;
+            return measurer.Measure(Text, style, Wrap ? RectTransform.Width : float.PositiveInfinity).Size;
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class Label : Graphic
     protected internal override void Draw(IRenderer renderer, in DrawContext context)
     {
         if (Text.Length == 0) return;
-        var size = Rect.Size;
+        var size = RectTransform.Size;
         renderer.DrawText(Text, Style(DrawColor(context)), new RectF(0, 0, size.X, size.Y), LocalToLayer(context));
     }
 }

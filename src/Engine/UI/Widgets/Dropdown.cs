@@ -93,7 +93,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var root = self.Canvas?.RootCanvas;
         if (root == null) return;
 
-        var catcher = root.Rect.Child("Blocker").Fill();
+        var catcher = root.RectTransform.Child("Blocker").Fill();
         catcher.Add(new Canvas { SortingOrder = ListSortingOrder - 1 }).Add(new Image { Color = Color.Clear }).Add(new DropdownCloser(this));
         blocker = catcher.SceneObject;
 
