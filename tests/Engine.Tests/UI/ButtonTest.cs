@@ -72,5 +72,13 @@ public class ButtonTest
         host.Advance(1);
         clicks.ShouldBe(7);
         button.HoldTimer.HoldTime.ShouldBe(0);
+
+        // sliding off the button stops the repeats (and the release there is no click)
+        ui.Press("Btn");
+        ui.Input.DragTo(new(20, 20));
+        host.Advance(1);
+        button.CurrentState.ShouldBe(SelectionState.Normal);
+        ui.Release();
+        clicks.ShouldBe(7);
     }
 }

@@ -72,6 +72,8 @@ internal sealed class PointerSession(Canvas canvas)
         data.Delta = position - data.Position;
         data.Position = position;
         data.ScreenPosition = screen;
+        // A held widget shows itself pressed (and repeats) only while the pointer stays over it.
+        if (Live(pressHandler) is Selectable held) held.PointerMoved(IsOver(held, screen));
         if (Live(dragHandler) is not { } drag) return;
         if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
         {
@@ -109,6 +111,14 @@ internal sealed class PointerSession(Canvas canvas)
     {
         var under = canvas.RaycastGraphic(screen);
         return under != null && ReferenceEquals(EventTargets.Find<IPointerClickHandler>(under.SceneObject), target);
+    }
+
+    /// <summary>Whether the pointer is over <paramref name="target"/>: the topmost graphic there is on it or below it.</summary>
+    private bool IsOver(Component target, Vector2 screen)
+    {
+        for (var o = canvas.RaycastGraphic(screen)?.SceneObject; o != null; o = o.ParentObject())
+            if (ReferenceEquals(o, target.SceneObject)) return true;
+        return false;
     }
 
     private void Clear()
