@@ -1,7 +1,12 @@
 using Data;
+using Data.Config;
 using Data.Model;
 using Data.Sheets;
+using Engine.Assets;
 using Engine.Diagnostics;
+using Engine.Graphics;
+using Engine.Localization;
+using Engine.Randomness;
 
 /// <summary>
 /// The one service through which the game reads static data: it bakes the container, keeps one table of every
@@ -24,6 +29,8 @@ public sealed class DataManager : ISoundCatalog
     private readonly Dictionary<int, List<ManagerBar>> dictBar = new();
     private List<GachaLevel> GachaLevels = new();
     private List<Equipment> Equipments = new();
+    private SkinConfig _skinConfig = new();
+    private IRandomSource colourRandom = new SeededRandom();
 
     public List<Gacha> ListGacha = new();
     public List<GemShop> ListGemShop = new();
@@ -35,15 +42,40 @@ public sealed class DataManager : ISoundCatalog
 
     internal DataManager(NotificationCenter bus) => this.bus = bus;
 
+    /// <summary>The container of the last load, or null before one.</summary>
+    internal SheetContainer? Container => container;
+
+    /// <summary>The customer colours of the last load.</summary>
+    internal SkinConfig SkinConfig => _skinConfig;
+
     /// <summary>Whether the last load found no fault.</summary>
     public bool IsLoaded { get; private set; }
+
+    /// <summary>
+    /// Loads the container (the folder "Data" under the content root, one CSV file per sheet) and
+    /// "Config/SkinConfig", translating row names with <paramref name="localizer"/> in its current language.
+    /// The task's result holds every fault found; "LoadDataSuccessful" is posted only when there was none.
+    /// </summary>
+    /// <param name="random">Draws the customer colours asked for by index 0.</param>
+    public Task<DataLoadResult> LoadData(AssetRegistry assets, Localizer localizer, IRandomSource random)
+    {
+        ConfigAssets.Register(assets);
+        colourRandom = random;
+        var skin = assets.Load<SkinConfig>(AssetPath.SkinConfig);
+        var source = new FolderSheetSource(Path.Combine(assets.ContentRoot, ContainerFolder), ContainerFolder);
+        return Task.FromResult(Load(source, localizer.Translate, skin, AssetPath.SkinConfig));
+    }
+
+    /// <summary>The content folder that holds the container's sheets.</summary>
+    internal static readonly string ContainerFolder = ContainerPath[..ContainerPath.IndexOf('/')];
 
     /// <summary>
     /// Bakes the container from <paramref name="source"/> and rebuilds every table. Posts "LoadDataSuccessful"
     /// only when nothing was wrong; otherwise the faults are in the result and the data must not be trusted.
     /// </summary>
-    internal DataLoadResult Load(ISheetSource source, Func<string, string> translate)
+    internal DataLoadResult Load(ISheetSource source, Func<string, string> translate, SkinConfig? skin = null, string skinPath = "", IRandomSource? random = null)
     {
+        if (random is not null) colourRandom = random;
         data.Clear();
         stars.Clear();
         // A second load must not append every bar again.
@@ -70,6 +102,9 @@ public sealed class DataManager : ISoundCatalog
             if (!dictBar.TryGetValue(bar.StageId, out var list)) dictBar[bar.StageId] = list = new List<ManagerBar>();
             list.Add(bar);
         }
+
+        if (skin is null && skinPath.Length > 0) faults.Add(new DataFault(skinPath, 0, "", "the configuration is missing or unreadable"));
+        _skinConfig = skin ?? new SkinConfig();
 
         var result = new DataLoadResult(faults);
         IsLoaded = result.Succeeded;
@@ -138,6 +173,22 @@ public sealed class DataManager : ISoundCatalog
     /// <summary>The equipment rows of one rarity and tier, in sheet order, as a new list.</summary>
     public List<Equipment> GetEquipmentByRarity(Rarity rarity, int level) =>
         Equipments.Where(e => e.Rarity == rarity && e.RarityLevel == level).ToList();
+
+    /// <summary>The body colour of a customer row's index: 1-based, or 0 for a random one.</summary>
+    public Color GetBody(int index) => PickColour(_skinConfig.body, index);
+
+    /// <summary>The eye colour of a customer row's index: 1-based, or 0 for a random one.</summary>
+    public Color GetEyes(int index) => PickColour(_skinConfig.eyes, index);
+
+    /// <summary>The ear colour of a customer row's index: 1-based, or 0 for a random one.</summary>
+    public Color GetEars(int index) => PickColour(_skinConfig.ears, index);
+
+    // Outside the list (which the content checks rule out) the customer keeps its own colours.
+    private Color PickColour(List<Color> colours, int index)
+    {
+        int position = index == 0 ? colourRandom.Int(0, colours.Count) : index - 1;
+        return position >= 0 && position < colours.Count ? colours[position] : Color.White;
+    }
 
     ISoundRow? ISoundCatalog.FindSound(int soundID) => GetItemById<Sound>(soundID, false);
 

@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Randomness;
 using Engine.Scenes;
+using Engine.UI;
 
 /// <summary>
 /// Shared helpers: random draws on the game's random source, a weighted pick, the split of an order's dish
@@ -104,13 +105,14 @@ public static class GlobalFunction
     }
 
     /// <summary>
-    /// A world position as a position on a canvas, relative to its centre: the camera's viewport point scaled
-    /// to <paramref name="canvasSize"/>, or to the 1080 x 1920 reference when none is given.
+    /// A world position as a position on a canvas, relative to its centre: <paramref name="camera"/>'s viewport
+    /// point scaled to <paramref name="canvasRect"/>'s size, or to the 1080 x 1920 reference when none is given.
     /// </summary>
-    public static Vector2 GetCanvasPosition(Camera camera, Vector3 worldPos, Vector2? canvasSize = null)
+    /// <remarks>The camera is the stage's main camera; the engine keeps no world-wide one.</remarks>
+    public static Vector2 GetCanvasPosition(Camera camera, Vector3 worldPos, RectTransform? canvasRect = null)
     {
         var v = camera.WorldToViewport(new Vector2(worldPos.X, worldPos.Y));
-        var size = canvasSize ?? new Vector2(1080, 1920);
+        var size = canvasRect.IsAlive() ? canvasRect.Size : new Vector2(1080, 1920);
         return new Vector2(v.X * size.X - size.X * 0.5f, v.Y * size.Y - size.Y * 0.5f);
     }
 

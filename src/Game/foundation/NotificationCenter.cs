@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 using Engine.Scenes;
 
@@ -26,6 +27,9 @@ public sealed class NotificationCenter
 
     private static NotificationCenter? _instance;
 
+    // One bus per world, so that worlds running side by side (tests) never hear each other's posts.
+    private static readonly ConditionalWeakTable<World, NotificationCenter> perWorld = new();
+
     // Every list starts with one shared do-nothing listener, so an entry, once made, never becomes empty.
     private static readonly UpdateDelegator noUpdate = () => { };
     private static readonly Delegator noData = _ => { };
@@ -37,8 +41,15 @@ public sealed class NotificationCenter
     private readonly Dictionary<BadgeType, DelegatorBadge[]> _badges = new();
     private readonly Dictionary<BadgeType, int> _badgeData = new();
 
-    /// <summary>The instance, created on first use; it lives until the process ends.</summary>
-    public static NotificationCenter Instance => _instance ??= new NotificationCenter();
+    /// <summary>The instance, created on first use; it lives as long as the game's world (or, before there is one, the process).</summary>
+    public static NotificationCenter Instance
+    {
+        get
+        {
+            var world = World.CurrentOrNull;
+            return world == null ? _instance ??= new NotificationCenter() : perWorld.GetValue(world, static _ => new NotificationCenter());
+        }
+    }
 
     /// <summary>A bus of its own, for tests; the game uses <see cref="Instance"/>.</summary>
     internal NotificationCenter() { }

@@ -51,7 +51,7 @@ public sealed class TimeManager : Singleton<TimeManager>
     public void DelayAction(string name, float second, Action? action)
     {
         StopMethod(name);
-        if (second <= 0) return;
+        if (!(second > 0)) return;
         Register(name, StartRoutine(() => Delay(second, action), name));
     }
 
@@ -100,7 +100,7 @@ public sealed class TimeManager : Singleton<TimeManager>
     private void StartCountDown(string name, double second, Label? label, CountDownText.Form form, string? format, Action? callbackTimer, Action? callback)
     {
         StopMethod(name);
-        if (second <= 0) return;
+        if (!(second > 0)) return;
         Register(name, StartRoutine(() => CountDown(second, label, form, format, callbackTimer, callback), name));
     }
 

@@ -1,5 +1,5 @@
-using System.Text;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Newtonsoft.Json;
 
 /// <summary>
@@ -12,8 +12,6 @@ public class FileDataHandler
 {
     private const string tempExtension = ".tmp";
     private const string corruptExtension = ".corrupt";
-
-    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     // Default settings, and none of the process-wide defaults anybody may have set.
     private static readonly JsonSerializer serializer = JsonSerializer.Create(new JsonSerializerSettings { CheckAdditionalContent = true });
@@ -89,7 +87,7 @@ public class FileDataHandler
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            var bytes = utf8.GetBytes(Serialize(data));
+            var bytes = AtomicFile.Utf8NoBom.GetBytes(Serialize(data));
             WriteDurably(tempPath, bytes);
             afterSaveStep?.Invoke(SaveStep.TempWritten);
             if (!ReadsBack(tempPath, bytes))
@@ -102,10 +100,7 @@ public class FileDataHandler
             afterSaveStep?.Invoke(SaveStep.Verified);
             File.Move(tempPath, fullPath, overwrite: true);
             afterSaveStep?.Invoke(SaveStep.Replaced);
-            var backupTempPath = backupPath + tempExtension;
-            WriteDurably(backupTempPath, bytes);
-            afterSaveStep?.Invoke(SaveStep.BackupTempWritten);
-            File.Move(backupTempPath, backupPath, overwrite: true);
+            AtomicFile.WriteAllBytes(backupPath, bytes);
             afterSaveStep?.Invoke(SaveStep.BackupRefreshed);
             return true;
         }
@@ -117,18 +112,24 @@ public class FileDataHandler
     }
 
     /// <summary>Deletes a profile's folder with its contents, when it holds a save.</summary>
-    public void Delete(string? profileId)
+    /// <returns>Whether the folder was deleted.</returns>
+    public bool Delete(string? profileId)
     {
-        if (!TryGetFullPath(profileId, out var fullPath)) return;
+        if (!TryGetFullPath(profileId, out var fullPath)) return false;
         try
         {
-            if (File.Exists(fullPath)) Directory.Delete(Path.GetDirectoryName(fullPath)!, recursive: true);
-            else Log.Warning("Tried to delete profile data, but data was not found at path: " + fullPath);
+            if (File.Exists(fullPath))
+            {
+                Directory.Delete(Path.GetDirectoryName(fullPath)!, recursive: true);
+                return true;
+            }
+            Log.Warning("Tried to delete profile data, but data was not found at path: " + fullPath);
         }
         catch (Exception e)
         {
             Log.Error("Failed to delete profile data for profileId: " + profileId + " at path: " + fullPath + "\n" + e.Message);
         }
+        return false;
     }
 
     /// <summary>Every profile folder with a readable save, in the order the file system lists them.</summary>
@@ -200,10 +201,8 @@ public class FileDataHandler
             if (!File.Exists(backupPath))
                 throw new FileNotFoundException("Tried to roll back, but no backup file exists to roll back to.");
             var bytes = File.ReadAllBytes(backupPath);
-            _ = Parse(utf8.GetString(bytes)) ?? throw new InvalidDataException("The backup file holds no record.");
-            var tempPath = fullPath + tempExtension;
-            WriteDurably(tempPath, bytes);
-            File.Move(tempPath, fullPath, overwrite: true);
+            _ = Parse(AtomicFile.Utf8NoBom.GetString(bytes)) ?? throw new InvalidDataException("The backup file holds no record.");
+            AtomicFile.WriteAllBytes(fullPath, bytes);
             Log.Warning("Had to roll back to backup file at: " + backupPath);
             return true;
         }
@@ -232,13 +231,13 @@ public class FileDataHandler
     }
 
     private GameData ReadRecord(string path) =>
-        Parse(File.ReadAllText(path, utf8)) ?? throw new InvalidDataException("The save file holds no record.");
+        Parse(File.ReadAllText(path, AtomicFile.Utf8NoBom)) ?? throw new InvalidDataException("The save file holds no record.");
 
     private bool ReadsBack(string path, byte[] written)
     {
         var bytes = File.ReadAllBytes(path);
         if (!bytes.AsSpan().SequenceEqual(written)) return false;
-        try { return Parse(utf8.GetString(bytes)) is not null; }
+        try { return Parse(AtomicFile.Utf8NoBom.GetString(bytes)) is not null; }
         catch (JsonException) { return false; }
     }
 

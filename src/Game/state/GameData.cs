@@ -61,6 +61,18 @@ public class GameData
 
     [JsonProperty(Order = 22)] public bool settingLowResolution { get; set; }
 
+    /// <summary>The id of the first map row, in sheet order, whose <c>Index</c> is 1; 0 when there is none.</summary>
+    public static int GetFirstMap() => GetFirstMap(DataManager.Instance);
+
+    /// <summary>The id of the first stage that map <paramref name="mapId"/> lists; 0 when there is none.</summary>
+    public static int GetFirstStage(int mapId) => GetFirstStage(DataManager.Instance, mapId);
+
+    internal static int GetFirstMap(DataManager data) =>
+        data.GetSheetData<MapSheet>(true)?.FirstOrDefault(map => map.Index == 1)?.id ?? 0;
+
+    internal static int GetFirstStage(DataManager data, int mapId) =>
+        data.GetItemById<Map>(mapId, true)?.Stages.FirstOrDefault() is { } first ? BaseItem.ParseId(first.Id) : 0;
+
     /// <summary>The save time of <see cref="lastUpdated"/>; the minimum value when it does not convert.</summary>
     public DateTime LastUpdatedTime()
     {

@@ -1,4 +1,5 @@
 using Data.Model;
+using Engine.Scenes;
 
 /// <summary>
 /// Where the stage controller plugs into the player state. Until one registers, abilities are not refreshed
@@ -21,6 +22,6 @@ public static class GameHooks
     {
         public void UpdateAbility(Ability ability, bool isAdd) { }
 
-        public void UpdateOfflineTime() => UserInfo.Instance.offlineTime = StateClock.Wall.LocalNow;
+        public void UpdateOfflineTime() => UserInfo.Instance.offlineTime = World.Current.WallClock.LocalNow;
     }
 }

@@ -10,9 +10,6 @@ internal enum SaveStep
     /// <summary>The temporary file replaced the save.</summary>
     Replaced,
 
-    /// <summary>The backup's temporary copy is written.</summary>
-    BackupTempWritten,
-
     /// <summary>The backup holds the new save.</summary>
     BackupRefreshed,
 }

@@ -17,7 +17,7 @@ public partial class UserInfo
         adsBoosterDuration = double.IsFinite(data.adsBoosterDuration) ? data.adsBoosterDuration : 0;
         stagePassed = [.. data.stagePassed ?? []];
 
-        var now = StateClock.Wall.UnixSeconds;
+        var now = GlobalFunction.GetTimeStamp();
         Resources = [];
         foreach (var (id, entry) in data.Resources ?? [])
         {

@@ -14,7 +14,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     private static UserInfo? _instance;
 
     private readonly DataManager dataManager;
-    private readonly NotificationCenter bus;
+    private readonly NotificationCenter? bus;
     private readonly IUserInfoEffects effects;
     private readonly Func<IGameManagerHooks> game;
 
@@ -45,7 +45,8 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>Bars of the current stage not bought yet, in sheet order; null for a stage without bars.</summary>
     public List<ManagerBar>? InactiveBar = [];
 
-    internal UserInfo(DataManager dataManager, NotificationCenter bus, IUserInfoEffects effects, Func<IGameManagerHooks>? game = null)
+    /// <param name="bus">The event bus; null for the running world's.</param>
+    internal UserInfo(DataManager dataManager, NotificationCenter? bus, IUserInfoEffects effects, Func<IGameManagerHooks>? game = null)
     {
         this.dataManager = dataManager;
         this.bus = bus;
@@ -54,7 +55,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     }
 
     /// <summary>The one player state, created on first use.</summary>
-    public static UserInfo Instance => _instance ??= new UserInfo(DataManager.Instance, NotificationCenter.Instance, UserInfoEffects.Default);
+    public static UserInfo Instance => _instance ??= new UserInfo(DataManager.Instance, null, UserInfoEffects.Default);
 
     public int curMap { get; set; }
 
@@ -101,7 +102,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         CheckLimitResource(id);
         CheckFreeBonus(id);
         ShowQuickUpgradeManagerBar();
-        bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
+        Bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
     }
 
     /// <summary>Adds <paramref name="change"/>; a gain plays the receive sound here and again inside <see cref="SetResource"/>.</summary>
@@ -117,7 +118,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     {
         var row = ResourceRow(id);
         if (row is null || !(change < 0) || GetResource(id) != row.Limit) return;
-        Entry(id).LastTimeBonus = StateClock.Wall.UnixSeconds;
+        Entry(id).LastTimeBonus = GlobalFunction.GetTimeStamp();
     }
 
     /// <summary>Clamps the balance to the resource's limit; never from below.</summary>
@@ -139,7 +140,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         if (row is null || row.Duration <= 0) return;
         if (!(GetResource(id) < row.Limit)) return;
         var entry = Entry(id);
-        var now = StateClock.Wall.UnixSeconds;
+        var now = GlobalFunction.GetTimeStamp();
         var periods = (now - entry.LastTimeBonus) / row.Duration;
         if (periods >= 1)
         {
@@ -151,7 +152,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         var wait = ClampToInt(Math.Round(entry.LastTimeBonus + row.Duration - now, MidpointRounding.ToEven));
         effects.InvokeMethod(() =>
         {
-            Entry(id).LastTimeBonus = StateClock.Wall.UnixSeconds;
+            Entry(id).LastTimeBonus = GlobalFunction.GetTimeStamp();
             UpdateResource(id, row.Bonus);
         }, wait, "Free_Resources_" + id);
     }
@@ -159,7 +160,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>Posts "ShowQuickUpgradeManagerBar" while bars of the current stage remain to be bought.</summary>
     public void ShowQuickUpgradeManagerBar()
     {
-        if (InactiveBar is { Count: > 0 }) bus.Post(NT.ShowQuickUpgradeManagerBar);
+        if (InactiveBar is { Count: > 0 }) Bus.Post(NT.ShowQuickUpgradeManagerBar);
     }
 
     /// <summary>Records a bought manager bar and applies its abilities; the caller has already paid.</summary>
@@ -212,6 +213,8 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         (dataManager.GetSheetData<EquipmentSheet>(true) ?? Enumerable.Empty<Equipment>())
             .Where(e => e.RarityGroupID == rarityGroupId)
             .OrderBy(e => e.Rarity);
+
+    private NotificationCenter Bus => bus ?? NotificationCenter.Instance;
 
     private ResourceData Entry(int id)
     {

@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Randomness;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Game.Tests.Foundation;
 
@@ -130,11 +131,15 @@ public class GlobalFunctionTest
     [Fact]
     public void TestCanvasPositionOfTheViewCentreIsZero()
     {
+        using var host = new HeadlessHost();
         var camera = new Camera { Position = new Vector2(4, -2), OrthographicSize = 5 };
+        var rect = new SceneObject("canvas").AddComponent<RectTransform>();
+        rect.SetSize(new Vector2(800, 600));
         GlobalFunction.GetCanvasPosition(camera, new Vector3(4, -2, 0)).ShouldBe(Vector2.Zero);
-        GlobalFunction.GetCanvasPosition(camera, new Vector3(4, -2, 7), new Vector2(800, 600)).ShouldBe(Vector2.Zero);
+        GlobalFunction.GetCanvasPosition(camera, new Vector3(4, -2, 7), rect).ShouldBe(Vector2.Zero);
         // The top edge of the view is half the canvas height above the centre.
         GlobalFunction.GetCanvasPosition(camera, new Vector3(4, 3, 0)).Y.ShouldBe(960, 0.01);
+        GlobalFunction.GetCanvasPosition(camera, new Vector3(4, 3, 0), rect).Y.ShouldBe(300, 0.01);
     }
 
     private sealed record Item(EqmType Type, string SkinName) : IEquipmentSkin;

@@ -138,5 +138,16 @@ public class NotificationCenterTest
     }
 
     [Fact]
-    public void TestInstanceIsOneBus() => NotificationCenter.Instance.ShouldBeSameAs(NotificationCenter.Instance);
+    public void TestInstanceIsOneBusPerWorld()
+    {
+        NotificationCenter outside = NotificationCenter.Instance, first, second;
+        using (new HeadlessHost())
+        {
+            first = NotificationCenter.Instance;
+            NotificationCenter.Instance.ShouldBeSameAs(first);
+        }
+        using (new HeadlessHost()) second = NotificationCenter.Instance;
+        NotificationCenter.Instance.ShouldBeSameAs(outside);
+        new[] { outside, first, second }.Distinct().Count().ShouldBe(3);
+    }
 }

@@ -46,6 +46,7 @@ public sealed class TimeManagerTest : IDisposable
         int zero = 0;
         TimeManager.Instance.StartCountDownSecondV2("Ads_Booster", 5, label, () => zero++, null);
         TimeManager.Instance.StartCountDownSecondV2("Ads_Booster", 0, label, () => zero += 100, () => zero += 100);
+        TimeManager.Instance.StartCountDownSecondV2("NaN", double.NaN, label, () => zero += 100, () => zero += 100);
         host.Advance(6);
         zero.ShouldBe(1); // the running one was stopped; the zero-second one started nothing
     }

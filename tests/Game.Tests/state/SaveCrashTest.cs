@@ -10,7 +10,7 @@ public class SaveCrashTest
     [InlineData(nameof(SaveStep.TempWritten), false, 1)]
     [InlineData(nameof(SaveStep.Verified), false, 1)]
     [InlineData(nameof(SaveStep.Replaced), false, 2)]
-    [InlineData(nameof(SaveStep.BackupTempWritten), true, 2)]
+    [InlineData(nameof(SaveStep.Replaced), true, 2)]
     [InlineData(nameof(SaveStep.BackupRefreshed), false, 2)]
     public void TestTheNextStartLoadsTheNewestCompleteSave(string crashAfterStep, bool halfWritten, int expectedCoins)
     {
@@ -24,9 +24,9 @@ public class SaveCrashTest
             if (step != crashAfter) return;
             if (halfWritten)
             {
-                var temp = step == SaveStep.TempWritten ? save + ".tmp" : save + ".bak.tmp";
-                var bytes = File.ReadAllBytes(temp);
-                File.WriteAllBytes(temp, bytes[..(bytes.Length / 2)]);
+                // Mid-write: the save's temporary file, or after the replace the backup's, holds half the text.
+                var bytes = File.ReadAllBytes(step == SaveStep.TempWritten ? save + ".tmp" : save);
+                File.WriteAllBytes(step == SaveStep.TempWritten ? save + ".tmp" : save + ".bak.tmp", bytes[..(bytes.Length / 2)]);
             }
             throw new Crash();
         };

@@ -55,6 +55,39 @@ public class SaveFuzzTest
     }
 
     [Fact]
+    public void TestAStartOverMutatedSavesAlwaysEndsWithAGameInPlay()
+    {
+        using var state = new StateFixture();
+        var random = new Random(20261226);
+        var handler = new FileDataHandler(Path.GetTempPath(), SaveFixtures.FileName, useEncryption: false);
+        var original = handler.Serialize(SaveFixtures.Filled(coins: 5));
+        for (int round = 0; round < 40; round++)
+        {
+            using var dir = new TempDirectory();
+            var save = dir.File("data", DataPersistenceManager.DefaultProfileId, SaveFixtures.FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+            var mutated = Mutate(original, random);
+            File.WriteAllBytes(save, mutated);
+            if (round % 2 == 0) File.WriteAllBytes(save + ".bak", Mutate(original, random));
+            File.WriteAllText(dir.File("beside.txt"), "keep me");
+            var manager = new Engine.Scenes.SceneObject("DataPersistenceManager").AddComponent<DataPersistenceManager>();
+            manager.dataDirPath = dir.File("data");
+            manager.userInfo = state.User;
+            manager.game = () => state.Game;
+            manager.dataManager = state.Data;
+
+            manager.Initialize();
+
+            manager.HasGameData().ShouldBeTrue($"round {round}");
+            File.ReadAllText(dir.File("beside.txt")).ShouldBe("keep me");
+            new FileDataHandler(dir.File("data"), SaveFixtures.FileName, false).Load("default", false).ShouldNotBeNull();
+            var kept = File.Exists(save + ".corrupt") ? File.ReadAllBytes(save + ".corrupt") : null;
+            if (kept is not null) kept.ShouldBe(mutated);
+            manager.SceneObject.DestroyNow();
+        }
+    }
+
+    [Fact]
     public void TestDuplicateEquippedItemsAndUnknownIdsStillLoad()
     {
         var data = SaveFixtures.Filled(items: 4);
@@ -82,10 +115,13 @@ public class SaveFuzzTest
         Directory.CreateDirectory(outside);
         File.WriteAllText(Path.Combine(outside, SaveFixtures.FileName), "{ broken");
         File.WriteAllText(Path.Combine(outside, "victim.json"), "[ broken");
-        foreach (var name in new[] { "...", "-rf", "a.b", "名前", "$HOME", "con", "save.json", "ok" })
+        foreach (var name in new[] { "...", "-rf", "a.b", "名前", "$HOME", "save.json", "ok" })
             handler.Save(SaveFixtures.Filled(), name).ShouldBeTrue();
-        foreach (var name in new[] { " lead", "trail " }) Directory.CreateDirectory(Path.Combine(data, name));
-        File.Copy(Path.Combine(data, "ok", SaveFixtures.FileName), Path.Combine(data, " lead", SaveFixtures.FileName));
+        foreach (var name in new[] { " lead", "trail ", "con", "a*b" })
+        {
+            Directory.CreateDirectory(Path.Combine(data, name));
+            File.Copy(Path.Combine(data, "ok", SaveFixtures.FileName), Path.Combine(data, name, SaveFixtures.FileName));
+        }
         Directory.CreateSymbolicLink(Path.Combine(data, "linked"), outside);
         Directory.CreateDirectory(Path.Combine(data, "dirsave", SaveFixtures.FileName));
         Directory.CreateDirectory(Path.Combine(data, "filelink"));
@@ -99,7 +135,7 @@ public class SaveFuzzTest
         handler.Save(new GameData(), "linked").ShouldBeFalse();
         handler.Delete("linked");
 
-        profiles.Keys.ShouldBe(["...", "-rf", "a.b", "名前", "$HOME", "con", "save.json", "ok"], ignoreOrder: true);
+        profiles.Keys.ShouldBe(["...", "-rf", "a.b", "名前", "$HOME", "save.json", "ok"], ignoreOrder: true);
         dir.Snapshot("outside").ShouldBe(outsideBefore);
         File.Exists(Path.Combine(data, "filelink", SaveFixtures.FileName + ".corrupt")).ShouldBeTrue();
     }

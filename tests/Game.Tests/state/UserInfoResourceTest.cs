@@ -118,6 +118,23 @@ public class UserInfoResourceTest : IDisposable
         f.Effects.Timers.ShouldNotContainKey("Free_Resources_1002");
     }
 
+    [Fact]
+    public void TestASpentKeyComesBackAfterOnePeriodOfRealTime()
+    {
+        f.Effects.UseTimeManager = true;
+        User.LoadData(StateFixture.NewGame());
+        User.UpdateResource(StateFixture.Key, -2);
+
+        f.Host.Advance(59);
+        User.GetResource(StateFixture.Key).ShouldBe(3);
+        f.Host.Advance(1.5);
+        User.GetResource(StateFixture.Key).ShouldBe(4);
+        f.Host.Advance(60);
+        User.GetResource(StateFixture.Key).ShouldBe(5);
+        f.Host.Advance(600);
+        User.GetResource(StateFixture.Key).ShouldBe(5);
+    }
+
     [Theory]
     [InlineData(150, 5)]   // 2.5 periods round to 2
     [InlineData(210, 7)]   // 3.5 periods round to 4

@@ -14,6 +14,7 @@ public static class Bake
 
         var cat = new Catalog();
         UiKit.Build(cat, emoji);
+        GachaKit.Build(cat);
         WorldKit.Build(cat, emoji);
         CharacterKit.Build(cat, emoji, DataScan.Equipment(data, sources));
         IconKit.Build(cat, emoji, table);

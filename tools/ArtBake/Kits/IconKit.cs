@@ -100,7 +100,7 @@ public static class IconKit
         }
     }
 
-    private static SKColor Colour(string name) => name switch
+    public static SKColor Colour(string name) => name switch
     {
         "yellow" => Ink.Yellow,
         "green" => Ink.Green,
@@ -116,7 +116,10 @@ public static class IconKit
         _ => throw new InvalidDataException($"Unknown colour \"{name}\"."),
     };
 
-    private static void Suitcase(SKCanvas c, SKColor body)
+    /// <summary>Metal corners and lock: gold, except on a gold case, which gets red ones.</summary>
+    public static SKColor Trim(SKColor body) => body == Ink.Gold ? Ink.Red : Ink.Gold;
+
+    public static void Suitcase(SKCanvas c, SKColor body)
     {
         var dark = Ink.Darken(body, 0.3f);
         Pen.Shadow(c, new SKRect(24, 164, 168, 186));
@@ -133,10 +136,10 @@ public static class IconKit
 
         foreach (var (x, y) in new[] { (16f, 50f), (152f, 50f), (16f, 142f), (152f, 142f) })
         {
-            Pen.RoundRect(c, new SKRect(x, y, x + 24, y + 24), 8, Ink.Gold);
+            Pen.RoundRect(c, new SKRect(x, y, x + 24, y + 24), 8, Trim(body));
         }
 
-        Pen.RoundRect(c, new SKRect(84, 96, 108, 118), 5, Ink.Gold);
+        Pen.RoundRect(c, new SKRect(84, 96, 108, 118), 5, Trim(body));
         Pen.Circle(c, 96, 106, 4, Ink.GoldDark);
     }
 
@@ -153,7 +156,8 @@ public static class IconKit
         };
         if (count >= 6)
         {
-            emoji.Draw(c, "1f4b0", new SKRect(16, 8, 176, 168));
+            emoji.Draw(c, "1f4b0", new SKRect(36, 0, 156, 120));
+            spots = [(46, 144, 70), (96, 150, 74), (146, 144, 70), (70, 112, 70), (122, 112, 70)];
         }
 
         foreach (var (x, y, s) in spots)

@@ -129,6 +129,7 @@ internal static class SheetImporter
     private static void AddElement(ISheetRow row, Type elementType, List<Column> columns, Func<int, string> cell, string file, int line, SheetLoadContext context)
     {
         var element = (SheetRowElem)Activator.CreateInstance(elementType)!;
+        element.SourceLine = line;
         Fill(element, columns, cell, file, line, context, row);
         ((ISheetRowArray)row).AddElement(element);
     }
