@@ -15,7 +15,7 @@ namespace Engine.UI;
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     private bool interactable = true;
-    private bool pointerDown;
+    private bool pointerDown, pointerInside;
     private SelectionState? shown;
 
     public bool Interactable
@@ -40,11 +40,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public ColorTints Colors { get; set; } = ColorTints.Default;
 
-    /// <summary>Held down by the pointer right now.</summary>
-    public bool IsPressed => pointerDown && IsInteractable();
+    /// <summary>Held down by the pointer right now, with the pointer still over it.</summary>
+    public bool IsPressed => pointerDown && pointerInside && IsInteractable();
 
     public SelectionState CurrentState =>
-        !IsInteractable() ? SelectionState.Disabled : pointerDown ? SelectionState.Pressed : SelectionState.Normal;
+        !IsInteractable() ? SelectionState.Disabled : pointerDown && pointerInside ? SelectionState.Pressed : SelectionState.Normal;
 
     /// <summary>Whether presses on this widget take effect now.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
@@ -67,13 +67,20 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerDown(PointerEventData e)
     {
         if (!IsInteractable()) return;
-        pointerDown = true;
+        pointerDown = pointerInside = true;
         Refresh(false);
     }
 
     public virtual void OnPointerUp(PointerEventData e)
     {
         pointerDown = false;
+        Refresh(false);
+    }
+
+    /// <summary>Told by the pointer whether a held press is still over this widget.</summary>
+    internal void PointerMoved(bool inside)
+    {
+        pointerInside = inside;
         Refresh(false);
     }
 
