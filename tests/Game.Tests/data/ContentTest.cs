@@ -8,7 +8,7 @@ using Engine.Diagnostics;
 using Engine.Localization;
 using Engine.Randomness;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 /// <summary>The shipped content: it loads without fault, passes every content rule and is fully translated.</summary>
 public class ContentTest

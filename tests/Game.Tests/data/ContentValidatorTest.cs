@@ -3,7 +3,7 @@ using Data.Config;
 using Data.Config.Data.Config;
 using Engine.Graphics;
 
-namespace Game.Tests.Data;
+namespace Game.Tests.StaticData;
 
 public class ContentValidatorTest
 {
