@@ -10,7 +10,8 @@ namespace Engine.UI;
 /// <remarks>
 /// A widget is interactable when its flag is set, the component is enabled and no canvas group above forbids it.
 /// A non-interactable widget still receives its pointer events (so a derived widget can answer taps on it),
-/// but shows <see cref="SelectionState.Disabled"/> and presses do not make it pressed.
+/// but shows <see cref="SelectionState.Disabled"/> and presses do not make it pressed. A derived widget that
+/// overrides <c>OnUpdate</c>, <c>OnActivated</c> or the pointer handlers calls the base: the state follows from them.
 /// </remarks>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
