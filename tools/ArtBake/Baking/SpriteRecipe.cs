@@ -12,7 +12,7 @@ namespace ArtBake.Baking;
 /// When set, the transparent margin is trimmed away and the pivot is placed on this canvas point,
 /// so parts painted on one shared frame still line up when drawn at one position.
 /// </param>
-public sealed record SpriteSpec(string Path, int Width, int Height, Action<SKCanvas> Paint, int[]? Border = null, SKPoint? Anchor = null)
+public sealed record SpriteRecipe(string Path, int Width, int Height, Action<SKCanvas> Paint, int[]? Border = null, SKPoint? Anchor = null)
 {
     /// <summary>The atlas this sprite is packed into: the first path segment decides.</summary>
     public string Atlas => AtlasOf(Path);
