@@ -1,2 +1,38 @@
-// Boots the engine with the desktop backend and the game.
-Console.WriteLine("Little Bistro: the desktop window arrives with the desktop backend.");
+// Starts Little Bistro in its desktop window.
+// Tool switch: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits.
+using System.Runtime.InteropServices;
+using Engine.Desktop;
+using Engine.Diagnostics;
+using Engine.Timing;
+using GameDesktop;
+
+if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
+{
+    Console.Error.WriteLine(problem);
+    return 2;
+}
+
+Log.AddSink(new ConsoleLogSink());
+var options = new DesktopOptions { Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60 };
+using var host = new DesktopHost(options);
+
+// Ctrl+C and a polite kill close the game like its window does, so the save at quit still runs.
+bool quitAsked = false;
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Ask);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Ask);
+void Ask(PosixSignalContext context)
+{
+    context.Cancel = true;
+    Volatile.Write(ref quitAsked, true);
+}
+
+host.Run(h =>
+{
+    h.World.Loop.Hook(FramePhase.Input, () =>
+    {
+        if (Volatile.Read(ref quitAsked)) h.World.App.RequestQuit();
+    });
+    GameBoot.Start(h.World, new GameBootOptions { ContentRoot = h.Options.ContentRoot, AudioDevice = h.Audio });
+    screenshot?.Attach(h.Game);
+});
+return 0;

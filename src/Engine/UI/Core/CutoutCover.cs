@@ -16,11 +16,11 @@ public sealed class CutoutCover : Graphic
     public RectTransform? Window { get; set; }
 
     /// <summary>The clear part, in canvas units; empty without a window.</summary>
-    public UIRect Hole => Window is { } w && w.SceneObject.ActiveInHierarchy ? Rect.CanvasBounds.Intersect(w.CanvasBounds) : default;
+    public UIRect Hole => Window is { } w && w.SceneObject.ActiveInHierarchy ? RectTransform.CanvasBounds.Intersect(w.CanvasBounds) : default;
 
     protected internal override bool IsRaycastHit(Vector2 canvasPoint)
     {
-        if (!Rect.ContainsCanvasPoint(canvasPoint)) return false;
+        if (!RectTransform.ContainsCanvasPoint(canvasPoint)) return false;
         var hole = Hole;
         return hole.Width <= 0 || hole.Height <= 0 || !hole.Contains(canvasPoint);
     }
@@ -31,7 +31,7 @@ public sealed class CutoutCover : Graphic
         if (white == null) return;
         var color = DrawColor(context);
         var m = LocalToLayer(context);
-        var size = Rect.Size;
+        var size = RectTransform.Size;
         var hole = Hole;
         if (hole.Width <= 0 || hole.Height <= 0)
         {
@@ -39,7 +39,7 @@ public sealed class CutoutCover : Graphic
             return;
         }
         // The hole in this graphic's y-down local units.
-        var bounds = Rect.CanvasBounds;
+        var bounds = RectTransform.CanvasBounds;
         float left = hole.X - bounds.X, right = hole.XMax - bounds.X;
         float top = bounds.YMax - hole.YMax, bottom = bounds.YMax - hole.Y;
         Band(renderer, white, new RectF(0, 0, size.X, top), m, color);

@@ -74,8 +74,9 @@ public sealed class RecyclingListView : Component
         offsets.Build(count, i => d!.GetCellViewSize(this, i), Spacing, Vertical ? Padding.Top : Padding.Left,
             Vertical ? Padding.Bottom : Padding.Right);
         SizeContent();
-        loaded = true;
         var scroll = Scroll;
+        if (!loaded) scroll.OnValueChanged.AddListener(_ => RefreshVisible());   // cells follow the content the moment it moves
+        loaded = true;
         scroll.Vertical = Vertical;
         scroll.Horizontal = !Vertical;
         scroll.StopMovement();

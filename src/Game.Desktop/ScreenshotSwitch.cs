@@ -1,0 +1,79 @@
+using System.Globalization;
+using Engine.Desktop;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace GameDesktop;
+
+/// <summary>
+/// The tool switch <c>--screenshot &lt;path&gt; [--frames N]</c>: runs N frames, saves what the window shows as a
+/// PNG and closes the game.
+/// </summary>
+internal sealed class ScreenshotSwitch
+{
+    private const int defaultFrames = 30;
+    private readonly string path;
+    private readonly int frames;
+    private int drawn;
+
+    private ScreenshotSwitch(string path, int frames)
+    {
+        this.path = path;
+        this.frames = frames;
+    }
+
+    /// <summary>The switch in <paramref name="args"/>, or null without one; false with a message when it is malformed.</summary>
+    public static bool TryParse(string[] args, out ScreenshotSwitch? result, out string? problem)
+    {
+        result = null;
+        problem = null;
+        string? path = null;
+        int frames = defaultFrames;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--screenshot" when i + 1 < args.Length:
+                    path = Path.GetFullPath(args[++i]);
+                    break;
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1:
+                    frames = n;
+                    i++;
+                    break;
+                default:
+                    problem = $"Unknown or incomplete argument \"{args[i]}\". Usage: LittleBistro [--screenshot <file.png> [--frames N]]";
+                    return false;
+            }
+        }
+        if (path != null) result = new ScreenshotSwitch(path, frames);
+        else if (args.Length > 0) problem = "--frames needs --screenshot <file.png>.";
+        return problem == null;
+    }
+
+    public void Attach(DesktopGame game) => game.Frame += OnFrame;
+
+    // Runs after the world's frame has drawn; the back buffer is read before it is presented.
+    private void OnFrame(DesktopGame game)
+    {
+        if (++drawn < frames) return;
+        game.Frame -= OnFrame;
+        game.Renderer.Flush();
+        Save(game.GraphicsDevice);
+        Console.WriteLine($"saved {path} after {drawn} frames");
+        game.Exit();
+    }
+
+    private void Save(GraphicsDevice device)
+    {
+        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        var pixels = new Microsoft.Xna.Framework.Color[w * h];
+        device.GetBackBufferData(pixels);
+        // The screen is opaque; write it so, whatever the buffer's alpha holds.
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        using var texture = new Texture2D(device, w, h);
+        texture.SetData(pixels);
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var file = File.Create(path);
+        texture.SaveAsPng(file, w, h);
+    }
+}
