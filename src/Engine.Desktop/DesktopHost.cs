@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.App;
 using Engine.Audio;
 using Engine.Graphics;
@@ -57,18 +56,7 @@ public sealed class DesktopHost : IDisposable
     public void Run(Action<DesktopHost> onBoot)
     {
         boot = onBoot;
-        // A terminal's Ctrl+C or a system shutdown closes the window as its close button does, so quit
-        // is heard (and the game saves) on the main thread instead of the process dying mid-frame.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, CloseOnSignal);
         Game.Run();
-    }
-
-    private void CloseOnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        Game.Exit();
     }
 
     private void Start()
