@@ -122,7 +122,9 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         Quad(Native(texture), source, dest, transform * view, Premultiply(color));
 
     public void DrawSprite(Sprite sprite, RectF dest, in Matrix3x2 transform, Color color) =>
-        Quad(Native(sprite.Texture), sprite.Region, dest, transform * view, sprite.IsPlaceholder ? new XnaColor(255, 0, 255, 255) : Premultiply(color));
+        // A missing sprite shows magenta whatever its tint, but stays as transparent as the tint asks (a hidden catcher stays hidden).
+        Quad(Native(sprite.Texture), sprite.Region, dest, transform * view,
+            Premultiply(sprite.IsPlaceholder ? SpriteRegistry.PlaceholderColor.WithAlpha(color.A) : color));
 
     public void DrawNineSlice(Sprite sprite, RectF dest, in Matrix3x2 transform, Color color, float borderScale = 1f)
     {
