@@ -42,6 +42,9 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
 
     public ITextureFactory Textures { get; }
 
+    /// <summary>The MonoGame device this renderer draws with.</summary>
+    public GraphicsDevice GraphicsDevice => device;
+
     public Vector2 ScreenSize => new(current.Viewport.Width, current.Viewport.Height);
 
     /// <summary>Draw calls of the frame so far (or of the last frame, after <see cref="EndFrame"/>).</summary>
