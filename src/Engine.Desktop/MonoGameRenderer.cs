@@ -60,6 +60,7 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
     public void BeginFrame(XnaRectangle viewport)
     {
         batcher.ResetStats();
+        batcher.Blend = BlendMode.Normal;
         clips.Clear();
         targets.Clear();
         current = new Frame(null, viewport);
@@ -90,6 +91,12 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         // On the screen only the letterboxed area is filled: a quad over it, drawn after everything so far.
         var size = ScreenSize;
         Quad(white, new RectI(0, 0, 1, 1), new RectF(0, 0, size.X, size.Y), Matrix3x2.Identity, Premultiply(color.WithAlpha(1f)));
+    }
+
+    public BlendMode Blend
+    {
+        get => batcher.Blend;
+        set => batcher.Blend = value;
     }
 
     public void BeginLayer(in Matrix3x2 view) => this.view = view;

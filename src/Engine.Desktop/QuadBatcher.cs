@@ -61,6 +61,39 @@ internal sealed class QuadBatcher : IFontStashRenderer2
     /// <summary>Stopwatch ticks spent inside the GL driver's draw calls since the last <see cref="ResetStats"/>.</summary>
     public long DriverTicks { get; private set; }
 
+    private static readonly BlendState erase = new()
+    {
+        ColorSourceBlend = Microsoft.Xna.Framework.Graphics.Blend.Zero, ColorDestinationBlend = Microsoft.Xna.Framework.Graphics.Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Microsoft.Xna.Framework.Graphics.Blend.Zero, AlphaDestinationBlend = Microsoft.Xna.Framework.Graphics.Blend.InverseSourceAlpha,
+    };
+
+    // Colours are premultiplied, so adding takes them as they are.
+    private static readonly BlendState additive = new()
+    {
+        ColorSourceBlend = Microsoft.Xna.Framework.Graphics.Blend.One, ColorDestinationBlend = Microsoft.Xna.Framework.Graphics.Blend.One,
+        AlphaSourceBlend = Microsoft.Xna.Framework.Graphics.Blend.One, AlphaDestinationBlend = Microsoft.Xna.Framework.Graphics.Blend.One,
+    };
+
+    private BlendState blend = BlendState.AlphaBlend;
+
+    /// <summary>How quads combine with the target; changing it draws what was batched first.</summary>
+    public Engine.Graphics.BlendMode Blend
+    {
+        get => blend == erase ? Engine.Graphics.BlendMode.Erase : blend == additive ? Engine.Graphics.BlendMode.Additive : Engine.Graphics.BlendMode.Normal;
+        set
+        {
+            var state = value switch
+            {
+                Engine.Graphics.BlendMode.Additive => additive,
+                Engine.Graphics.BlendMode.Erase => erase,
+                _ => BlendState.AlphaBlend,
+            };
+            if (ReferenceEquals(state, blend)) return;
+            Flush();
+            blend = state;
+        }
+    }
+
     /// <summary>Maps glyph quads that FontStashSharp hands over into screen pixels.</summary>
     public Matrix3x2 TextMatrix { get; set; } = Matrix3x2.Identity;
 
@@ -125,6 +158,7 @@ internal sealed class QuadBatcher : IFontStashRenderer2
         Flush();
         if (indexCount < 3) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        GraphicsDevice.BlendState = blend;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, triangleIndices, 0, indexCount / 3);
@@ -150,7 +184,7 @@ internal sealed class QuadBatcher : IFontStashRenderer2
             batchQuads[b]++;
         }
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();

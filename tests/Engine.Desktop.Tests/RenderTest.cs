@@ -101,6 +101,29 @@ public sealed class RenderTest(GpuFixture gpu)
     }
 
     [Fact]
+    public void TestEraseCutsAWindowAndAdditiveAdds()
+    {
+        var pixels = Pixels.Render(gpu, 32, 32, r =>
+        {
+            var solid = Pixels.Texture(r, 1, 1, (_, _) => Color.White);
+            var one = new RectI(0, 0, 1, 1);
+            r.Clear(Color.Blue.WithAlpha(0.7f));
+            r.Blend = BlendMode.Erase;
+            r.DrawImage(solid, one, new RectF(8, 8, 16, 16), Matrix3x2.Identity, Color.White);
+            r.Blend = BlendMode.Normal;
+            r.DrawImage(solid, one, new RectF(0, 28, 32, 4), Matrix3x2.Identity, Color.Red);
+            r.Blend = BlendMode.Additive;
+            r.DrawImage(solid, one, new RectF(0, 28, 32, 4), Matrix3x2.Identity, Color.Green);
+            r.Blend = BlendMode.Normal;
+        });
+        pixels.At(16, 16).ShouldBe(transparent, "the window is cut out of the cover");
+        var cover = pixels.At(2, 16);
+        ((int)cover.B).ShouldBeInRange(177, 180, "the cover keeps its 70% blue, premultiplied");
+        cover.A.ShouldBe(cover.B);
+        pixels.At(16, 30).ShouldBe(((byte)255, (byte)255, (byte)0, (byte)255));
+    }
+
+    [Fact]
     public void TestMeshDrawsItsTrianglesOnly()
     {
         // One triangle over the lower-left half of a 32 x 32 square, drawn after a quad to keep the order.

@@ -43,6 +43,13 @@ public interface IRenderer
     /// <summary>Sets <paramref name="text"/> in <paramref name="style"/> inside <paramref name="bounds"/> and draws it.</summary>
     void DrawText(string text, in TextStyle style, RectF bounds, in Matrix3x2 transform);
 
+    /// <summary>How later draws combine with what is there; <see cref="BlendMode.Normal"/> unless set. Renderers without blend modes ignore it.</summary>
+    BlendMode Blend
+    {
+        get => BlendMode.Normal;
+        set { }
+    }
+
     /// <summary>Limits drawing to a rectangle in screen pixels, intersected with the clip already in force.</summary>
     void PushClip(RectI screenRect);
 

@@ -19,6 +19,8 @@ public sealed class RecordingRenderer : IRenderer
 
     public Vector2 ScreenSize { get; set; }
 
+    public BlendMode Blend { get; set; }
+
     public IReadOnlyList<RenderCommand> Commands => commands;
 
     /// <summary>The texts drawn, in drawing order.</summary>
@@ -34,6 +36,7 @@ public sealed class RecordingRenderer : IRenderer
         clips.Clear();
         layer = -1;
         layerCount = 0;
+        Blend = BlendMode.Normal;
     }
 
     public void Clear(Color color) => Add(RenderCommandKind.Clear, new RectF(0, 0, ScreenSize.X, ScreenSize.Y), Matrix3x2.Identity, color);
@@ -108,6 +111,6 @@ public sealed class RecordingRenderer : IRenderer
     {
         var screen = kind is RenderCommandKind.PushClip or RenderCommandKind.Clear ? dest : dest.Transform(transform * view);
         commands.Add(new RenderCommand(kind, layer, dest, screen, color, clips.Count > 0 ? clips.Peek() : null,
-            sprite, texture ?? sprite?.Texture, text, style));
+            sprite, texture ?? sprite?.Texture, text, style, Blend));
     }
 }

@@ -14,4 +14,5 @@ public sealed record RenderCommand(
     Sprite? Sprite = null,
     ITexture? Texture = null,
     string? Text = null,
-    TextStyle? Style = null);
+    TextStyle? Style = null,
+    BlendMode Blend = BlendMode.Normal);
