@@ -17,6 +17,7 @@ public sealed class MonoGameInputSource : IInputSource
     private readonly List<Key> presses = new();
     private readonly bool[] down = new bool[keyMap.Length];
     private bool pressed;
+    private bool buttonWasDown;
     private Vector2 pressPosition;
     private Vector2 last;
     private int wheel;
@@ -27,12 +28,21 @@ public sealed class MonoGameInputSource : IInputSource
     {
         var mouse = Mouse.GetState();
         var keyboard = Keyboard.GetState();
-        var p = new Vector2(mouse.X - viewport.X, mouse.Y - viewport.Y);
-        bool button = active && mouse.LeftButton == ButtonState.Pressed;
+        Sample(viewport, active, mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, mouse.ScrollWheelValue, keyboard.IsKeyDown);
+    }
 
-        if (button && !pressed)
+    /// <summary>One sample of the devices: mouse position in window pixels, left button, wheel total, keys.</summary>
+    internal void Sample(XnaRectangle viewport, bool active, int mouseX, int mouseY, bool leftButton, int wheelValue, Func<Keys, bool> isKeyDown)
+    {
+        var p = new Vector2(mouseX - viewport.X, mouseY - viewport.Y);
+        bool button = active && leftButton;
+
+        // Only the moment the button goes down can start a press; one begun on the bars stays ignored until released.
+        bool wentDown = button && !buttonWasDown;
+        buttonWasDown = button;
+        if (wentDown && !pressed)
         {
-            if (viewport.Contains(mouse.X, mouse.Y))
+            if (viewport.Contains(mouseX, mouseY))
             {
                 pressed = true;
                 pressPosition = last = p;
@@ -51,15 +61,15 @@ public sealed class MonoGameInputSource : IInputSource
             last = p;
         }
 
-        int w = mouse.ScrollWheelValue;
-        if (wheelKnown && w != wheel && active && viewport.Contains(mouse.X, mouse.Y))
+        int w = wheelValue;
+        if (wheelKnown && w != wheel && active && viewport.Contains(mouseX, mouseY))
             events.Add(new PointerEvent(PointerPhase.Wheel, p, Vector2.Zero, p, (w - wheel) / 120f));
         wheel = w;
         wheelKnown = true;
 
         for (int i = 0; i < keyMap.Length; i++)
         {
-            bool now = active && keyboard.IsKeyDown(keyMap[i].Native);
+            bool now = active && isKeyDown(keyMap[i].Native);
             if (now && !down[i]) presses.Add(keyMap[i].Key);
             down[i] = now;
         }
