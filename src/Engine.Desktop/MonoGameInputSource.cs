@@ -18,6 +18,11 @@ public sealed class MonoGameInputSource : IInputSource
     private readonly bool[] down = new bool[keyMap.Length];
     private bool pressed;
     private bool buttonWasDown;
+    private KeyboardState keyboard;
+    private readonly Func<Keys, bool> keyDown;
+
+    // One delegate for the life of the source: a method group on the fresh keyboard state would allocate every frame.
+    public MonoGameInputSource() => keyDown = k => keyboard.IsKeyDown(k);
     private Vector2 pressPosition;
     private Vector2 last;
     private int wheel;
@@ -27,8 +32,8 @@ public sealed class MonoGameInputSource : IInputSource
     public void Poll(XnaRectangle viewport, bool active)
     {
         var mouse = Mouse.GetState();
-        var keyboard = Keyboard.GetState();
-        Sample(viewport, active, mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, mouse.ScrollWheelValue, keyboard.IsKeyDown);
+        keyboard = Keyboard.GetState();
+        Sample(viewport, active, mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, mouse.ScrollWheelValue, keyDown);
     }
 
     /// <summary>One sample of the devices: mouse position in window pixels, left button, wheel total, keys.</summary>
