@@ -7,6 +7,8 @@ namespace Engine.Graphics;
 /// A simple burst of particles from its object's position: <see cref="Play"/> throws <see cref="Count"/>
 /// particles outward (again every <see cref="Duration"/> seconds when looping), each fading and resizing
 /// over its life; <see cref="Stop"/> ends the emission (and by default clears what is in the air).
+/// Particles live in the emitter's local space (they move with it). World cameras draw them unless
+/// <see cref="DrawInWorld"/> is off; a UI element can host one and draw it with <see cref="DrawLocal"/>.
 /// Randomness comes from the world's presentation source, time from game time.
 /// </summary>
 public sealed class ParticleBurst : Component, IWorldDrawable
@@ -60,7 +62,10 @@ public sealed class ParticleBurst : Component, IWorldDrawable
 
     public int AliveCount => alive;
 
-    public bool IsVisible => alive > 0 && IsActiveAndEnabled;
+    /// <summary>Whether the world cameras draw it; off when a UI element draws it on its canvas.</summary>
+    public bool DrawInWorld { get; set; } = true;
+
+    public bool IsVisible => DrawInWorld && alive > 0 && IsActiveAndEnabled;
 
     public Vector3 SortPosition => Transform.Position;
 
@@ -77,7 +82,10 @@ public sealed class ParticleBurst : Component, IWorldDrawable
         if (clear) alive = 0;
     }
 
-    public void Draw(IRenderer renderer, Camera camera)
+    public void Draw(IRenderer renderer, Camera camera) => DrawLocal(renderer, Transform.LocalToWorld2D);
+
+    /// <summary>Draws the particles through <paramref name="localToLayer"/>, which maps the emitter's local units (Y up) into the layer.</summary>
+    public void DrawLocal(IRenderer renderer, in Matrix3x2 localToLayer)
     {
         var sprite = Sprite ?? RenderWorld.For(World).Shapes.Circle(32);
         for (int i = 0; i < alive; i++)
@@ -86,8 +94,8 @@ public sealed class ParticleBurst : Component, IWorldDrawable
             float t = p.Life > 0 ? Math.Clamp(p.Age / p.Life, 0f, 1f) : 1f;
             float size = StartSize + (EndSize - StartSize) * t;
             if (size <= 0) continue;
-            // Y-down local frame to the world's Y up.
-            var m = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(p.Position);
+            // A Y-down square about the particle, carried into the emitter's Y-up space.
+            var m = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(p.Position) * localToLayer;
             renderer.DrawSprite(sprite, new RectF(-size * 0.5f, -size * 0.5f, size, size), m, Color.Lerp(StartColor, EndColor, t));
         }
     }
@@ -135,7 +143,6 @@ public sealed class ParticleBurst : Component, IWorldDrawable
     private void Emit()
     {
         var random = World.Random.Presentation;
-        var origin = Transform.Position;
         int n = Math.Max(0, Count);
         if (alive + n > particles.Length) Array.Resize(ref particles, Math.Max(particles.Length * 2, alive + n));
         for (int i = 0; i < n; i++)
@@ -144,7 +151,7 @@ public sealed class ParticleBurst : Component, IWorldDrawable
             float speed = random.Float(Speed.X, Speed.Y);
             particles[alive++] = new Particle
             {
-                Position = new Vector2(origin.X, origin.Y),
+                Position = Vector2.Zero,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 Life = random.Float(Lifetime.X, Lifetime.Y),
             };
