@@ -11,7 +11,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Runs a world in the desktop window: one world step per drawn frame, with pointer routing at the input
-/// phase and drawing (world cameras, then UI canvases) at the render phase. Window notices become the app's:
+/// phase and drawing (world cameras, then screen layers such as UI canvases) at the render phase. Window notices become the app's:
 /// minimise = pause, restore = focus, close = quit. The app's frame rate and vsync settings drive the window.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -95,12 +95,8 @@ public sealed class DesktopHost : IDisposable
         if (World.App.BackButtonLeavesApp && Input.WasPressed(Key.Back)) Game.Exit();
     }
 
-    private void Render()
-    {
-        var renderer = Game.Renderer;
-        Graphics.Render(renderer);
-        UI.Draw(renderer);
-    }
+    // The world cameras, then the screen layers, UI canvases among them.
+    private void Render() => Graphics.Render(Game.Renderer);
 
     private void OnSettingChanged(AppSetting setting)
     {

@@ -17,8 +17,9 @@ namespace Engine.Desktop;
 internal sealed class QuadBatcher : IFontStashRenderer2
 {
     private const int maxQuads = 8192;
-    private const int maxBatches = 256;
-    private const int rectsPerBatch = 16;
+    private const int maxBatches = 128;
+    // Enough to keep a screenful of labels apart; past that a batch's last area grows to hold the rest.
+    private const int rectsPerBatch = 256;
     private const int searchDepth = 8;
 
     private readonly VertexPositionColorTexture[] staging = new VertexPositionColorTexture[maxQuads * 4];

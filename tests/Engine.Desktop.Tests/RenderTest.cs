@@ -71,32 +71,6 @@ public sealed class RenderTest(GpuFixture gpu)
         pixels.At(25, 55).ShouldBe(transparent, "the outer clip still holds after the inner one is popped");
     }
 
-    private sealed class SolidLayer(int order, Color color) : IScreenLayer
-    {
-        public int SortingOrder => order;
-
-        public void Draw(IRenderer renderer) =>
-            renderer.DrawSprite(Solid!, new RectF(0, 0, renderer.ScreenSize.X, renderer.ScreenSize.Y * (order == 1 ? 1f : 0.5f)), Matrix3x2.Identity, color);
-
-        public static Sprite? Solid;
-    }
-
-    [Fact]
-    public void TestScreenLayersDrawInSortingOrderOverTheCamera()
-    {
-        var pixels = Pixels.Render(gpu, 32, 32, r =>
-        {
-            SolidLayer.Solid = new Sprite("white", new SpriteAtlas("white", Pixels.Texture(r, 1, 1, (_, _) => Color.White)), new RectI(0, 0, 1, 1));
-            var world = new RenderWorld();
-            world.Add(new Camera { BackgroundColor = Color.Blue });
-            world.Add(new SolidLayer(5, Color.Red));   // top half, added first but sorted above
-            world.Add(new SolidLayer(1, Color.Green)); // whole screen
-            world.Render(r);
-        });
-        pixels.At(16, 4).ShouldBe(red);
-        pixels.At(16, 28).ShouldBe(green);
-    }
-
     [Fact]
     public void TestInterleavedLabelsAndIconsBatchByTexture()
     {

@@ -17,7 +17,7 @@ switch (command)
             Console.WriteLine($"{page.Name}: {page.Width}x{page.Height}, {page.Placed.Count} sprites");
         }
 
-        Console.WriteLine($"{cat.Specs.Count} sprites, {cat.Aliases.Count} aliases, {emoji.Used.Count} Twemoji sources");
+        Console.WriteLine($"{cat.Recipes.Count} sprites, {cat.Aliases.Count} aliases, {emoji.Used.Count} Twemoji sources");
         return 0;
     }
 
@@ -41,9 +41,9 @@ switch (command)
         // Render everything from the unpacked npm package, then keep exactly the SVGs that were drawn.
         var emoji = new Twemoji(args[1]);
         var cat = Bake.BuildCatalog(root, emoji);
-        foreach (var spec in cat.Specs)
+        foreach (var recipe in cat.Recipes)
         {
-            using var _ = AtlasWriter.RenderSprite(spec);
+            using var _ = AtlasWriter.RenderSprite(recipe);
         }
 
         Directory.CreateDirectory(sources);

@@ -1,31 +1,56 @@
 // Opens the window, draws a sample screen (labels, images, a clipped scroll list) and saves it as a PNG.
-// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- out.png [width height]
+// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit] out.png [width height]
+// Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host.
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Diagnostics;
+using Engine.Timing;
 using Screenshot;
 
-string output = args.Length > 0 ? args[0] : "screenshot.png";
-int width = args.Length > 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 540;
-int height = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 960;
+var rest = args.Where(a => a != "--toolkit").ToArray();
+bool toolkit = args.Contains("--toolkit");
+string output = rest.Length > 0 ? rest[0] : "screenshot.png";
+int width = rest.Length > 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 540;
+int height = rest.Length > 2 ? int.Parse(rest[2], CultureInfo.InvariantCulture) : 960;
+var options = new DesktopOptions { Width = width, Height = height, VSync = false, TargetFrameRate = 0, Title = "Screenshot" };
+const int lastFrame = 19;
 
 Log.AddSink(new ConsoleLogSink());
-using var game = new DesktopGame(new DesktopOptions { Width = width, Height = height, VSync = false, TargetFrameRate = 0, Title = "Screenshot" });
-SampleScreen? screen = null;
-const int lastFrame = 19;
-int frames = 0;
-game.Frame += g =>
+if (toolkit)
 {
-    screen ??= new SampleScreen(g.Renderer, g.Options.ContentRoot);
-    screen.Draw(frames);
-    // The back buffer is read before it is presented; after the swap its contents are undefined.
-    if (frames == lastFrame)
+    using var host = new DesktopHost(options);
+    host.Run(h =>
     {
-        g.Renderer.Flush();
-        ScreenCapture.SavePng(g, output);
-    }
-    frames++;
-};
-// A few frames let the scroll list move before the capture.
-for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
-Console.WriteLine($"saved {output} ({game.GraphicsDevice.PresentationParameters.BackBufferWidth}x{game.GraphicsDevice.PresentationParameters.BackBufferHeight}), {game.Renderer.DrawCalls} draw calls in the last frame");
+        ToolkitScreen.Build(h);
+        int frame = 0;
+        h.World.Loop.Hook(FramePhase.Render, () =>
+        {
+            if (frame == 5) ToolkitScreen.ScrollDown(h);
+            if (frame++ != lastFrame) return;
+            // The back buffer is read before it is presented; after the swap its contents are undefined.
+            h.Game.Renderer.Flush();
+            ScreenCapture.SavePng(h.Game, output);
+            h.Game.Exit();
+        }, order: 1);
+    });
+}
+else
+{
+    using var game = new DesktopGame(options);
+    SampleScreen? screen = null;
+    int frames = 0;
+    game.Frame += g =>
+    {
+        screen ??= new SampleScreen(g.Renderer, g.Options.ContentRoot);
+        screen.Draw(frames);
+        if (frames == lastFrame)
+        {
+            g.Renderer.Flush();
+            ScreenCapture.SavePng(g, output);
+        }
+        frames++;
+    };
+    // A few frames let the scroll list move before the capture.
+    for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
+}
+Console.WriteLine($"saved {output}");

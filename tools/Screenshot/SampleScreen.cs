@@ -55,19 +55,22 @@ internal sealed class SampleScreen
             new TextStyle("BodyRegular", 46, ink) { Wrap = true, InlineSprites = inline, LineSpacing = 0.1f }, new RectF(90, 400, 900, 280), id);
 
         // Shapes and sprites.
-        float x = 90;
-        foreach (var c in new[] { tomato, gold, leaf, Color.FromRgba(0x4A, 0x90, 0xD9) })
+        float x = 70;
+        foreach (var c in new[] { tomato, gold, leaf })
         {
             renderer.DrawSprite(shapes.Circle(120), new RectF(x, 740, 120, 120), id, c);
             renderer.DrawSprite(shapes.Ring(120, 10), new RectF(x, 740, 120, 120), id, ink.WithAlpha(0.5f));
-            x += 150;
+            x += 140;
         }
         renderer.DrawSprite(shapes.Ring(140, 18), new RectF(x + 10, 730, 140, 140), id, tomato);
-        int shown = 0;
-        foreach (var path in sprites.Paths.Take(2))
+        // Art from the atlases, when they are there: an icon and a nine-sliced button.
+        if (sprites.Find("Icons/Food/Burger") is { } burger)
+            renderer.DrawSprite(burger, new RectF(x + 180, 740, 120, 120), id, Color.White);
+        if (sprites.Find("Inventory/Button_Green") is { } button)
         {
-            renderer.DrawSprite(sprites.Get(path), new RectF(x + 180 + shown * 150, 740, 120, 120), id, Color.White);
-            shown++;
+            renderer.DrawNineSlice(button, new RectF(x + 300, 745, 220, 110), id, Color.White);
+            renderer.DrawText("Buy", new TextStyle("Title", 52, Color.White) { Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle },
+                new RectF(x + 300, 745, 220, 100), id);
         }
 
         // A scroll list clipped to its frame; it scrolls a little each frame.

@@ -82,7 +82,7 @@ public static class Tune
 
             foreach (var at in new[] { 2, 6 })
             {
-                buf.Add(t0 + (at * Eighth), 0.18, t => 0.16 * noise.Dark(0.35) * Pluck(t, 0.001, 0.035) * Swell(t, 0.18, 0.0005, 0.03));
+                buf.Add(t0 + (at * Eighth), 0.18, t => 0.2 * noise.Dark(0.6) * Pluck(t, 0.001, 0.035) * Swell(t, 0.18, 0.0005, 0.03));
             }
 
             for (var at = 0; at < 8; at++)

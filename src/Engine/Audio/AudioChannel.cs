@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.Tweening;
 
 namespace Engine.Audio;
 
@@ -9,7 +10,7 @@ namespace Engine.Audio;
 /// <remarks>
 /// Settings made before the first play (in a template's build, say) are kept and applied then. The channel
 /// stops when its object is deactivated and releases its voice when destroyed; a destroyed channel never
-/// plays. A volume fade runs on game time in the Update phase and dies with the channel, without its callback.
+/// plays. A volume fade is a game-time tween bound to the channel: it dies with it, without its callback.
 /// </remarks>
 public sealed class AudioChannel : Component
 {
@@ -17,7 +18,7 @@ public sealed class AudioChannel : Component
     private AudioClip? clip;
     private float volume = 1f;
     private bool loop;
-    private Fade? fade;
+    private Tween? fade;
 
     /// <summary>The clip to play; giving another clip stops the channel.</summary>
     public AudioClip? Clip
@@ -62,7 +63,7 @@ public sealed class AudioChannel : Component
     public double Position => voice is not null && !IsDestroyed ? voice.Position : 0;
 
     /// <summary>True while a volume fade runs.</summary>
-    public bool IsFading => fade is not null;
+    public bool IsFading => fade is { IsDone: false };
 
     /// <summary>Plays the clip from its start, also when it is already playing. Nothing without a clip, or when destroyed or inactive.</summary>
     public void Play()
@@ -92,40 +93,32 @@ public sealed class AudioChannel : Component
     {
         if (IsDestroyed) return;
         if (double.IsNaN(seconds) || seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds));
-        fade = new Fade(volume, Math.Clamp(target, 0f, 1f), seconds, onComplete, World.Time.FrameCount);
+        fade?.Kill();
+        // Bound to the channel, so destroying it kills the fade without its callback.
+        var tween = Tweens.To(this, () => volume, v => Volume = v, Math.Clamp(target, 0f, 1f), seconds).SetEase(Ease.Linear);
+        if (onComplete is not null) tween.OnComplete(onComplete);
+        fade = tween;
     }
 
     /// <summary>Jumps a running fade to its end and runs its callback.</summary>
     public void CompleteFade()
     {
-        if (fade is null) return;
         var done = fade;
         fade = null;
-        Volume = done.To;
-        done.OnComplete?.Invoke();
+        if (done is { IsDone: false }) done.Complete(withCallbacks: true);
     }
 
     /// <summary>Stops a running fade where it is, without its callback.</summary>
-    public void KillFade() => fade = null;
-
-    protected internal override void OnUpdate()
+    public void KillFade()
     {
-        // A fade started earlier in this frame waits for the next one, wherever this component sits in the update order.
-        if (fade is null || fade.StartFrame == World.Time.FrameCount) return;
-        fade.Elapsed += World.Time.GameDelta;
-        if (fade.Elapsed >= fade.Seconds)
-        {
-            CompleteFade();
-            return;
-        }
-        Volume = fade.From + (fade.To - fade.From) * (float)(fade.Elapsed / fade.Seconds);
+        fade?.Kill();
+        fade = null;
     }
 
     protected internal override void OnDeactivated() => voice?.Stop();
 
     protected internal override void OnDestroyed()
     {
-        fade = null;
         voice?.Dispose();
         voice = null;
     }
@@ -138,15 +131,5 @@ public sealed class AudioChannel : Component
         voice.Volume = volume;
         voice.Loop = loop;
         return voice;
-    }
-
-    private sealed class Fade(float from, float to, double seconds, Action? onComplete, long startFrame)
-    {
-        public long StartFrame { get; } = startFrame;
-        public float From { get; } = from;
-        public float To { get; } = to;
-        public double Seconds { get; } = seconds;
-        public Action? OnComplete { get; } = onComplete;
-        public double Elapsed { get; set; }
     }
 }

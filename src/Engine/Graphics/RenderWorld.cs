@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Scenes;
 
 namespace Engine.Graphics;
@@ -92,7 +93,8 @@ public sealed class RenderWorld
     {
         renderer.Clear(ClearColor);
 
-        cameras.Sort(CameraOrder.Instance);
+        // Sorting a span with a cached comparison allocates nothing (List.Sort with a comparer makes a delegate each call).
+        CollectionsMarshal.AsSpan(cameras).Sort(CameraOrder.Comparison);
         foreach (var (camera, _) in cameras)
         {
             if (!camera.Enabled) continue;
@@ -102,14 +104,14 @@ public sealed class RenderWorld
             visible.Clear();
             foreach (var e in drawables)
                 if (e.Item.IsVisible && (camera.CullingMask & (1 << (e.Item.Layer & 31))) != 0) visible.Add(e);
-            visible.Sort(DrawOrder.Instance);
+            CollectionsMarshal.AsSpan(visible).Sort(DrawOrder.Comparison);
 
             renderer.BeginLayer(camera.ViewMatrix);
             foreach (var (drawable, _) in visible) drawable.Draw(renderer, camera);
             renderer.EndLayer();
         }
 
-        screenLayers.Sort(ScreenOrder.Instance);
+        CollectionsMarshal.AsSpan(screenLayers).Sort(ScreenOrder.Comparison);
         foreach (var (layer, _) in screenLayers) layer.Draw(renderer);
     }
 
@@ -129,7 +131,7 @@ public sealed class RenderWorld
 
     private sealed class CameraOrder : IComparer<Entry<Camera>>
     {
-        public static readonly CameraOrder Instance = new();
+        public static readonly Comparison<Entry<Camera>> Comparison = new CameraOrder().Compare;
 
         public int Compare(Entry<Camera> a, Entry<Camera> b)
         {
@@ -140,7 +142,7 @@ public sealed class RenderWorld
 
     private sealed class DrawOrder : IComparer<Entry<IWorldDrawable>>
     {
-        public static readonly DrawOrder Instance = new();
+        public static readonly Comparison<Entry<IWorldDrawable>> Comparison = new DrawOrder().Compare;
 
         public int Compare(Entry<IWorldDrawable> a, Entry<IWorldDrawable> b)
         {
@@ -161,7 +163,7 @@ public sealed class RenderWorld
 
     private sealed class ScreenOrder : IComparer<Entry<IScreenLayer>>
     {
-        public static readonly ScreenOrder Instance = new();
+        public static readonly Comparison<Entry<IScreenLayer>> Comparison = new ScreenOrder().Compare;
 
         public int Compare(Entry<IScreenLayer> a, Entry<IScreenLayer> b)
         {

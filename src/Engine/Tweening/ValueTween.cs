@@ -54,5 +54,7 @@ public sealed class ValueTween<T> : Tween
         End = relative ? TweenValue<T>.Add!(start, to) : to;
     }
 
-    private protected override void Evaluate(float eased, bool withCallbacks) => setter(lerp(start, End, eased));
+    // The ends are set exactly: a lerp at 1 can miss the end value by a rounding step.
+    private protected override void Evaluate(float eased, bool withCallbacks) =>
+        setter(eased == 1f ? End : eased == 0f ? start : lerp(start, End, eased));
 }

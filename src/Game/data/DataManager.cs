@@ -73,8 +73,9 @@ public sealed class DataManager : ISoundCatalog
     /// Bakes the container from <paramref name="source"/> and rebuilds every table. Posts "LoadDataSuccessful"
     /// only when nothing was wrong; otherwise the faults are in the result and the data must not be trusted.
     /// </summary>
-    internal DataLoadResult Load(ISheetSource source, Func<string, string> translate, SkinConfig? skin = null, string skinPath = "")
+    internal DataLoadResult Load(ISheetSource source, Func<string, string> translate, SkinConfig? skin = null, string skinPath = "", IRandomSource? random = null)
     {
+        if (random is not null) colourRandom = random;
         data.Clear();
         stars.Clear();
         // A second load must not append every bar again.

@@ -40,3 +40,44 @@ public class LogTest
         }
     }
 }
+
+public class FileLogSinkTest
+{
+    [Fact]
+    public void TestEntriesAppendAcrossSinks()
+    {
+        var dir = Directory.CreateTempSubdirectory("log-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "logs", "game.log");
+            using (var first = new FileLogSink(path)) first.Write(new LogEntry(LogLevel.Info, "one"));
+            using (var second = new FileLogSink(path)) second.Write(new LogEntry(LogLevel.Error, "two"));
+            var lines = File.ReadAllLines(path);
+            lines.Length.ShouldBe(2);
+            lines[0].ShouldEndWith("[Info] one");
+            lines[1].ShouldEndWith("[Error] two");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TestUnwritablePathIsQuiet()
+    {
+        var dir = Directory.CreateTempSubdirectory("log-");
+        try
+        {
+            // A folder where the file should be: opening fails, and the sink gives up without throwing.
+            var path = Path.Combine(dir.FullName, "taken");
+            Directory.CreateDirectory(path);
+            using var sink = new FileLogSink(path);
+            Should.NotThrow(() => sink.Write(new LogEntry(LogLevel.Info, "lost")));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

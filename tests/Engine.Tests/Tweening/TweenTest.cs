@@ -35,6 +35,12 @@ public class TweenTest
         host.StepFrames(5);
         completions.ShouldBe(1);
         host.World.Tweens.Count.ShouldBe(0);
+
+        // 1 + (0.4 - 1) x 1 is not 0.4 in single precision; the end must still be hit exactly.
+        box.Value = 1f;
+        Tween(host, box, 0.4f, 0.5).SetEase(Ease.Linear);
+        host.Advance(1);
+        box.Value.ShouldBe(0.4f);
     }
 
     [Theory]

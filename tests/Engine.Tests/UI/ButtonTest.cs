@@ -30,6 +30,11 @@ public class ButtonTest
         button.CurrentState.ShouldBe(SelectionState.Disabled);
 
         button.Interactable = true;
+        var group = button.Transform.Parent!.SceneObject.AddComponent(new CanvasGroup { Interactable = false });
+        ui.Tap("Btn");
+        clicks.ShouldBe(0);                    // a group above can forbid it too
+
+        group.Interactable = true;
         ui.Tap("Btn");
         (clicks, sounds).ShouldBe((1, 1));
     }
@@ -67,5 +72,13 @@ public class ButtonTest
         host.Advance(1);
         clicks.ShouldBe(7);
         button.HoldTimer.HoldTime.ShouldBe(0);
+
+        // sliding off the button stops the repeats (and the release there is no click)
+        ui.Press("Btn");
+        ui.Input.DragTo(new(20, 20));
+        host.Advance(1);
+        button.CurrentState.ShouldBe(SelectionState.Normal);
+        ui.Release();
+        clicks.ShouldBe(7);
     }
 }

@@ -25,7 +25,7 @@ public class CanvasDrawTest
         f.Host.Step();
 
         var r = new RecordingRenderer(new(540, 960));
-        f.Ui.UI.Draw(r);
+        RenderWorld.For(f.Host.World).Render(r);
         var drawn = r.Commands.Where(c => c.Kind is RenderCommandKind.Sprite or RenderCommandKind.NineSlice or RenderCommandKind.Text).ToList();
         drawn.Select(c => c.Sprite?.Path ?? c.Text).ShouldBe(["white", "Panel", "Hi", "white"]);   // Under, this canvas, Top
         var nine = drawn[1];
@@ -49,7 +49,39 @@ public class CanvasDrawTest
             .Add(new Image { Sprite = panel, Type = ImageType.Filled, FillMethod = method, FillFromRight = fromRight, FillAmount = amount });
         f.Host.Step();
         var r = new RecordingRenderer(new(540, 960));
-        f.Ui.UI.Draw(r);
+        RenderWorld.For(f.Host.World).Render(r);
         r.Commands.Single(c => c.Kind == RenderCommandKind.Mesh).Dest.ShouldBe(new RectF(x, y, w, h));
+    }
+
+    /// <summary>Keeps the vertices of every mesh drawn; everything else is ignored.</summary>
+    private sealed class MeshCapture : IRenderer
+    {
+        public readonly List<MeshVertex> Vertices = new();
+        public Vector2 ScreenSize => new(540, 960);
+        public void Clear(Color color) { }
+        public void BeginLayer(in Matrix3x2 view) { }
+        public void EndLayer() { }
+        public void BeginTarget(IRenderTarget target) { }
+        public void EndTarget() { }
+        public void DrawImage(ITexture texture, RectI source, RectF dest, in Matrix3x2 transform, Color color) { }
+        public void DrawSprite(Sprite sprite, RectF dest, in Matrix3x2 transform, Color color) { }
+        public void DrawNineSlice(Sprite sprite, RectF dest, in Matrix3x2 transform, Color color, float borderScale = 1f) { }
+        public void DrawMesh(ITexture texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<ushort> indices, in Matrix3x2 transform) => Vertices.AddRange(vertices);
+        public void DrawText(string text, in TextStyle style, RectF bounds, in Matrix3x2 transform) { }
+        public void PushClip(RectI screenRect) { }
+        public void PopClip() { }
+    }
+
+    [Fact]
+    public void TestUvOffsetWrapsTheSpriteAround()
+    {
+        using var f = new UIFixture();
+        f.Canvas.Child("Pattern").Center(100, 100).Add(new Image { Sprite = panel, UvOffset = new(1.25f, 0) });
+        f.Host.Step();
+        var r = new MeshCapture();
+        RenderWorld.For(f.Host.World).Render(r);
+        // two pieces: the left three quarters show the sprite from a quarter in, the rest its first quarter
+        r.Vertices.Select(v => (v.Position.X, v.Uv.X)).Distinct().Order().ShouldBe(
+            [(0f, 0.25f), (75f, 0f), (75f, 1f), (100f, 0.25f)]);
     }
 }

@@ -38,4 +38,19 @@ public class DropdownTest
         f.Ui.Tap("Language");
         dropdown.IsExpanded.ShouldBeFalse();           // nothing to choose from
     }
+
+    [Fact]
+    public void TestListOpensUpwardsNearTheBottom()
+    {
+        using var f = new UIFixture();
+        Dropdown dropdown = null!;
+        f.Canvas.Child("Low").Corner(0.5f, 0, 0, 60).Sized(500, 90).Add(new Image()).Add(dropdown = new Dropdown());
+        dropdown.AddOptions(["A", "B", "C"]);
+        f.Host.Step();
+        f.Ui.Tap("Low");
+        var list = f.Ui.Find("Dropdown List").CanvasBounds;
+        (list.Y, list.Height).ShouldBe((150f, 270f));     // resting on the drop-down's top edge
+        f.Ui.Tap("Item 2: C");
+        dropdown.Value.ShouldBe(2);
+    }
 }

@@ -37,4 +37,18 @@ public class LayoutGroupTest
         f.Ui.Find("Cell 0").CanvasBounds.ShouldBe(new UIRect(280, 100, 100, 100));
         f.Ui.Find("Cell 2").CanvasBounds.ShouldBe(new UIRect(500, 100, 100, 100));
     }
+
+    [Fact]
+    public void TestRowPlacesSelfSizingChildrenAtTheirNewSize()
+    {
+        using var f = new UIFixture();
+        var row = f.Canvas.Child("Row").Corner(0, 1).Sized(1000, 100).Add(new HorizontalLayoutGroup { Spacing = 10 });
+        Label first = null!;
+        row.Child("First").Add(first = new Label { Text = "ab", FontSize = 40 }).Add(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
+        row.Child("Second").Sized(50, 50);
+        LayoutPass.Run(row);
+        first.Text = "abcdef";                                 // 40 wide becomes 120 wide
+        LayoutPass.Run(row);
+        f.Ui.Find("Second").CanvasBounds.X.ShouldBe(130);
+    }
 }

@@ -68,4 +68,31 @@ public class RoutingTest
         f.Ui.TapScreen(new(270, 100));
         log.ShouldBe(["masked", "front", "back"]);
     }
+
+    [Fact]
+    public void TestCutoutCoverLetsTapsThroughItsWindowOnly()
+    {
+        using var f = new UIFixture();
+        Button target = null!, other = null!;
+        int targetClicks = 0, otherClicks = 0;
+        var highlighted = f.Canvas.Child("Target").Center(200, 100, 0, 300).Add(new Image()).Add(target = new Button());
+        f.Canvas.Child("Other").Center(200, 100, 0, -300).Add(new Image()).Add(other = new Button());
+        target.OnClick.AddListener(() => targetClicks++);
+        other.OnClick.AddListener(() => otherClicks++);
+        var cover = UIBuild.Canvas("Cover", sortingOrder: 900);
+        var window = cover.Child("Window").Center(240, 140, 0, 300);
+        CutoutCover dim = null!;
+        cover.Child("Dim").Fill().Add(dim = new CutoutCover { Window = window });
+        f.Host.Step();
+
+        f.Ui.Tap("Target");
+        f.Ui.Tap("Other");
+        (targetClicks, otherClicks).ShouldBe((1, 0));
+
+        var r = new RecordingRenderer(new(540, 960));
+        RenderWorld.For(f.Host.World).Render(r);
+        var bands = r.Commands.Where(c => c.Kind == RenderCommandKind.Sprite && c.Color == dim.Color).ToList();
+        bands.Count.ShouldBe(4);
+        bands.Sum(b => b.ScreenBounds.Width * b.ScreenBounds.Height).ShouldBe(540 * 960 - 120 * 70, 1f);
+    }
 }

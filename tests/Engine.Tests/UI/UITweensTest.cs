@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -22,6 +23,11 @@ public class UITweensTest
         f.Host.Advance(0.6);
         (bar.FillAmount, group.Alpha).ShouldBe((0.75f, 1f));
         Vector2.Distance(flyer.CanvasPosition, new Vector2(980, 1820)).ShouldBeLessThan(0.01f);
+
+        // a tween of the scene transform shifts the UI object by as much
+        flyer.Transform.LocalMoveXTo(-500, 0.5f);
+        f.Host.Advance(0.6);
+        flyer.CanvasPosition.X.ShouldBe(480, 0.01f);
 
         icon.FadeTo(0, 1);
         f.Host.Advance(0.5);

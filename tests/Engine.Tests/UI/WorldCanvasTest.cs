@@ -19,9 +19,8 @@ public class WorldCanvasTest
     {
         using var f = new UIFixture();
         var camera = new Camera { ScreenSize = new(540, 960) };   // 96 pixels per world unit
-        var world = new RenderWorld();
+        var world = RenderWorld.For(f.Host.World);
         world.Add(camera);
-        f.Ui.UI.RenderWorld = world;
 
         var hint = new SceneObject("Hint");
         hint.Transform.LocalPosition = new Vector3(1, 2, 0);

@@ -54,33 +54,39 @@ internal static class ShippedContent
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (f.Name, (string)f.GetRawConstantValue()!));
 
-    /// <summary>Cells of the named columns in every sheet under Data/ (header row first), as (sheet, column, value).</summary>
-    public static List<(string Sheet, string Column, string Value)> SheetCells(params string[] columns)
+    /// <summary>Every row of every sheet under Data/, as (sheet, column name to trimmed cell).</summary>
+    public static List<(string Sheet, Dictionary<string, string> Cells)> SheetRows()
     {
-        var cells = new List<(string, string, string)>();
+        var rows = new List<(string, Dictionary<string, string>)>();
         var folder = Path.Combine(Root, "Data");
         if (!Directory.Exists(folder))
         {
-            return cells;
+            return rows;
         }
 
         foreach (var file in Directory.EnumerateFiles(folder, "*.csv").Order(StringComparer.Ordinal))
         {
             using var reader = Sep.Reader(o => o with { Unescape = true, DisableColCountCheck = true }).FromFile(file);
-            var picked = reader.Header.ColNames.Where(h => columns.Contains(h.Trim())).ToList();
+            var names = reader.Header.ColNames;
             var sheet = Path.GetFileNameWithoutExtension(file);
             foreach (var row in reader)
             {
-                foreach (var h in picked)
+                var cells = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var name in names)
                 {
-                    if (row[h].ToString().Trim() is { Length: > 0 } v)
-                    {
-                        cells.Add((sheet, h.Trim(), v));
-                    }
+                    cells[name.Trim()] = row[name].ToString().Trim();
                 }
+
+                rows.Add((sheet, cells));
             }
         }
 
-        return cells;
+        return rows;
     }
+
+    /// <summary>The non-empty cells of the named columns in every sheet, as (sheet, column, value).</summary>
+    public static List<(string Sheet, string Column, string Value)> SheetCells(params string[] columns) =>
+        SheetRows()
+            .SelectMany(r => columns.Where(c => r.Cells.GetValueOrDefault(c) is { Length: > 0 }).Select(c => (r.Sheet, c, r.Cells[c])))
+            .ToList();
 }

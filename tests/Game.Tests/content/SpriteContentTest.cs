@@ -1,7 +1,23 @@
+using Engine.Diagnostics;
+using Engine.Graphics;
+
 namespace Game.Tests.Content;
 
 public class SpriteContentTest
 {
+    [Fact]
+    public void TestTheEngineReadsEveryIndexWithoutComplaint()
+    {
+        var (sprites, _) = ShippedContent.Sprites();
+        var registry = new SpriteRegistry(new HeadlessTextureFactory());
+        using var log = Log.Capture();
+
+        registry.LoadFolder(Path.Combine(ShippedContent.Root, "Sprites")).ShouldBe(sprites.Count);
+
+        log.Entries.Select(e => e.Message).ShouldBeEmpty();
+        registry.Get(TutorialMaskShape.Square).Border.ShouldNotBe(Insets.Zero);
+    }
+
     [Fact]
     public void TestEveryIndexFitsItsImage()
     {
@@ -52,6 +68,19 @@ public class SpriteContentTest
     }
 
     [Fact]
+    public void TestEveryStationKindOfTheSheetsHasItsPicture()
+    {
+        var (sprites, _) = ShippedContent.Sprites();
+        const string prefix = "Prefabs/Stations/";
+        ShippedContent.SheetCells("Asset")
+            .Where(c => c.Sheet == "Worktop" && c.Value.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(c => "World/Station_" + c.Value[prefix.Length..])
+            .Where(p => !sprites.ContainsKey(p))
+            .Distinct()
+            .ShouldBeEmpty();
+    }
+
+    [Fact]
     public void TestCharacterPartsCoverTheSkinsTheSheetsUse()
     {
         var (sprites, _) = ShippedContent.Sprites();
@@ -66,15 +95,14 @@ public class SpriteContentTest
         }
 
         // Equipment skins sit under the staff rig as hat/, shirt/ and tool/, next to the "nothing equipped" defaults.
-        var slots = ShippedContent.SheetCells("Type").Where(c => c.Sheet == "Equipment").Select(c => c.Value).ToList();
-        var names = ShippedContent.SheetCells("SkinName").Where(c => c.Sheet == "Equipment").Select(c => c.Value).ToList();
+        var equipment = ShippedContent.SheetRows().Where(r => r.Sheet == "Equipment").Select(r => r.Cells).ToList();
         foreach (var view in views)
         {
             wanted.AddRange(new[] { "hat/0", "shirt/0", "tool/0" }.Select(s => $"Characters/Staff/{view}/{s}"));
-            for (var i = 0; i < Math.Min(slots.Count, names.Count); i++)
+            foreach (var row in equipment.Where(r => r.GetValueOrDefault("SkinName") is { Length: > 0 }))
             {
-                var slot = slots[i] switch { "Hand" or "0" => "tool", "Head" or "1" => "hat", _ => "shirt" };
-                wanted.Add($"Characters/Staff/{view}/{slot}/{names[i]}");
+                var slot = row.GetValueOrDefault("Type") switch { "Hand" or "0" => "tool", "Head" or "1" => "hat", _ => "shirt" };
+                wanted.Add($"Characters/Staff/{view}/{slot}/{row["SkinName"]}");
             }
         }
 

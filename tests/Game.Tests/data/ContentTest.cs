@@ -50,6 +50,18 @@ public class ContentTest
     }
 
     [Fact]
+    public async Task TestNamesKeepTheLanguageOfTheLoad()
+    {
+        var localizer = Localizer.Load(assets);
+        (await manager.LoadData(assets, localizer, new SeededRandom(7))).Succeeded.ShouldBeTrue();
+        localizer.CurrentLanguage = "Spanish";
+
+        var coffee = manager.GetItemById<Worktop>(2002, true)!;
+        coffee.Name.ShouldBe("Coffee");
+        localizer.Translate(coffee.NameKey).ShouldBe("Café");
+    }
+
+    [Fact]
     public void TestPathsFollowTheirFamilies()
     {
         Load();

@@ -21,7 +21,7 @@ public class ContentValidatorTest
                 bool withAbility = parts[1] == "0" && parts[0] is "Rare" or "Epic" or "Legendary" or "Mystic";
                 equipment += $"{id++},,,,{slot},{parts[0]},{parts[1]},10,1,1,0.5,{(withAbility ? "50001" : "")},{line},s{line}\n";
             }
-        return new SheetFixture().With("Equipment", equipment);
+        return new SheetFixture().With("Equipment", equipment).Add("Resource", "1002,,,,Number,3,60,1,2,");
     }
 
     private static RarityConfig Rarities(int epicMax = 2)

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Data;
+using Data.Config;
 using Data.Model;
 using Engine.Diagnostics;
+using Engine.Graphics;
+using Engine.Randomness;
 
 namespace Game.Tests.StaticData;
 
@@ -104,6 +107,19 @@ public class DataManagerTest
         bad.Faults.Count.ShouldBe(2);
         manager.IsLoaded.ShouldBeFalse();
         loadedPosts.ShouldBe(1);
+    }
+
+    [Fact]
+    public void TestCustomerColoursAreOneBasedAndZeroPicksAtRandom()
+    {
+        var skin = new SkinConfig { body = [Color.Red, Color.Green, Color.Blue] };
+        using (Log.Capture()) manager.Load(new SheetFixture(), key => key, skin, "", new ScriptedRandom(0f, 0.99f));
+
+        manager.GetBody(1).ShouldBe(Color.Red);
+        manager.GetBody(3).ShouldBe(Color.Blue);
+        manager.GetBody(0).ShouldBe(Color.Red);
+        manager.GetBody(0).ShouldBe(Color.Blue);
+        manager.GetEyes(1).ShouldBe(Color.White);
     }
 
     public static TheoryData<string, int, float> ConstantValues => new()

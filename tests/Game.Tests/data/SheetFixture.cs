@@ -11,7 +11,7 @@ internal sealed class SheetFixture : ISheetSource
     {
         ["Worktop"] = $"Id,{Item},Table,Asset,BaseWorkTime,LevelId,OfflineModifier\n2001,ROW/2001/NAME,,Icons/Food/Toast,,Stations/Toaster,3,L2001,1\n",
         ["WorktopLevel"] = "Id,Level,UpgradePrice,FoodPrice\nL2001,0,1000:1,1000:0\nL2001,1,1000:10,1000:2\n,2,1000:20,1000:3\n",
-        ["Resource"] = $"Id,{Item},Type,Limit,Duration,Bonus,SpriteId,SoundOnReceive\n1000,ROW/1000/NAME,,,BFloat,-1,0,0,0,14015\n1001,,,,Number,-1,0,0,1,\n1002,,,,Number,3,60,1,2,\n",
+        ["Resource"] = $"Id,{Item},Type,Limit,Duration,Bonus,SpriteId,SoundOnReceive\n1000,ROW/1000/NAME,,,BFloat,-1,0,0,0,14015\n1001,,,,Number,-1,0,0,1,\n",
         ["Stage"] = $"Id,{Item},Worktop_Max_Lvl,WorktopID,StaffID,CustomerID,Worktop_Unlock_Lvl,OrderConfig,StageReward\n101,,,,6,2001,120001,130001,1|3,3:3:3,Gem=5\n",
         ["Staff"] = $"Id,{Item},Asset,BaseSpeed,Stats\n120001,,,,Characters/Chef,2.5,IncreaseOfflineRewardRev=1|IncreaseOfflineRewardTime=1|AdsBoosterRev=2|AdsBoosterTime=1\n",
         ["Customer"] = $"Id,{Item},Asset,Skin,Body,Eyes,Ears,BaseSpeed\n130001,,,,Characters/Cat,1,1,0,2,2\n",

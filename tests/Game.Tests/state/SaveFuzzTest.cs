@@ -55,6 +55,39 @@ public class SaveFuzzTest
     }
 
     [Fact]
+    public void TestAStartOverMutatedSavesAlwaysEndsWithAGameInPlay()
+    {
+        using var state = new StateFixture();
+        var random = new Random(20261226);
+        var handler = new FileDataHandler(Path.GetTempPath(), SaveFixtures.FileName, useEncryption: false);
+        var original = handler.Serialize(SaveFixtures.Filled(coins: 5));
+        for (int round = 0; round < 40; round++)
+        {
+            using var dir = new TempDirectory();
+            var save = dir.File("data", DataPersistenceManager.DefaultProfileId, SaveFixtures.FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+            var mutated = Mutate(original, random);
+            File.WriteAllBytes(save, mutated);
+            if (round % 2 == 0) File.WriteAllBytes(save + ".bak", Mutate(original, random));
+            File.WriteAllText(dir.File("beside.txt"), "keep me");
+            var manager = new Engine.Scenes.SceneObject("DataPersistenceManager").AddComponent<DataPersistenceManager>();
+            manager.dataDirPath = dir.File("data");
+            manager.userInfo = state.User;
+            manager.game = () => state.Game;
+            manager.dataManager = state.Data;
+
+            manager.Initialize();
+
+            manager.HasGameData().ShouldBeTrue($"round {round}");
+            File.ReadAllText(dir.File("beside.txt")).ShouldBe("keep me");
+            new FileDataHandler(dir.File("data"), SaveFixtures.FileName, false).Load("default", false).ShouldNotBeNull();
+            var kept = File.Exists(save + ".corrupt") ? File.ReadAllBytes(save + ".corrupt") : null;
+            if (kept is not null) kept.ShouldBe(mutated);
+            manager.SceneObject.DestroyNow();
+        }
+    }
+
+    [Fact]
     public void TestDuplicateEquippedItemsAndUnknownIdsStillLoad()
     {
         var data = SaveFixtures.Filled(items: 4);

@@ -25,15 +25,22 @@ internal sealed class StateFixture : IDisposable
 
     public StateFixture(Func<SheetFixture, SheetFixture>? change = null)
     {
+        // The sheets these tests read are written out here, so the shared fixture may change under them.
+        const string item = SheetFixture.Item;
         var sheets = new SheetFixture()
-            .Add("Resource", $"{Key},,,,Number,5,60,1,2,{KeySound}", $"{Ticket},,,,Number,10,60,1,3,{KeySound}")
-            .Add("Sound", $"{KeySound},,,,1,false,SFX,Sounds/UI_key")
-            .Add("Ability", "50002,,,,Rare,RevPercAdd,Add,Main,0,0.1,0,0", "50003,,,,Epic,RevPercAdd,Add,Main,0,0.2,0,0")
-            .Add("Equipment",
-                "30002,,,,Hand,Rare,0,10,5,1,0.5,50002,1,2",
-                "30003,,,,Hand,Epic,0,10,5,1,0.5,50003,1,3",
-                "30009,,,,Head,Common,0,3,5,1,0.5,,2,1")
-            .Add("ManagerBar", "60002,,,,,50001|50002,1000:80,101");
+            .With("Resource", $"Id,{item},Type,Limit,Duration,Bonus,SpriteId,SoundOnReceive\n"
+                + "1000,,,,BFloat,-1,0,0,0,14015\n1001,,,,Number,-1,0,0,1,14015\n"
+                + $"{Key},,,,Number,5,60,1,2,{KeySound}\n{Ticket},,,,Number,10,60,1,3,{KeySound}\n")
+            .With("Sound", $"Id,{item},Volume,Loop,Type,Clip\n14015,,,,1,false,SFX,Sounds/UI_get\n{KeySound},,,,1,false,SFX,Sounds/UI_key\n")
+            .With("Ability", $"Id,{item},Rarity,Stat,StatType,Target,TargetId,Value,BaseValue,IncreaseValue\n"
+                + "50001,,,,Common,AddNPC,Add,PartTime,0,1,0,0\n50002,,,,Rare,RevPercAdd,Add,Main,0,0.1,0,0\n50003,,,,Epic,RevPercAdd,Add,Main,0,0.2,0,0\n")
+            .With("Equipment", $"Id,{item},Type,Rarity,RarityLevel,MaxLevel,UpgradeCost,RevIncreaseBase,RevIncreaseAdd,Ability,RarityGroupID,SkinName\n"
+                + "30001,,,,Hand,Common,0,10,5,1,0.5,,1,1\n30002,,,,Hand,Rare,0,10,5,1,0.5,50002,1,2\n"
+                + "30003,,,,Hand,Epic,0,10,5,1,0.5,50003,1,3\n30009,,,,Head,Common,0,3,5,1,0.5,,2,1\n")
+            .With("ManagerBar", $"Id,{item},Tag,AbilityIds,Price,StageId\n60001,,,,,50001,1000:50,101\n60002,,,,,50001|50002,1000:80,101\n")
+            .With("Map", $"Id,{item},Index,Stages\n1,,,,1,101\n")
+            .With("Collection", $"Id,{item},RedId,PriceUnlock,PriceBase,PriceIncrease,AbilityId,MaxLevel\n70001,,,,1001,20,30,5,50001,5\n")
+            .With("Gacha", $"Id,{item},IconGacha,Skin,SpinResId,ResetSpin,Rarity,RarityLevel,Price\n80001,,,,,1,1002,0,Common,0,1001:10\n");
         Data = new DataManager(Bus);
         Data.Load((change?.Invoke(sheets) ?? sheets), key => key).Faults.ShouldBeEmpty();
         Bus.Add(NT.UpdateResource, payload => ResourceEvents.Add((int)payload["id"]));

@@ -2,7 +2,7 @@ namespace ArtBake.Baking;
 
 /// <summary>
 /// Shelf packing into pages of at most <see cref="MaxSide"/> pixels. The order is fixed (tallest first,
-/// then widest, then by path), so the same specs always land in the same places.
+/// then widest, then by path), so the same recipes always land in the same places.
 /// </summary>
 public static class AtlasPacker
 {
@@ -11,9 +11,9 @@ public static class AtlasPacker
     /// <summary>Transparent gap between sprites; each sprite's edge is copied one pixel into it.</summary>
     public const int Padding = 2;
 
-    public static List<AtlasPage> Pack(string atlas, IEnumerable<BakedSprite> specs)
+    public static List<AtlasPage> Pack(string atlas, IEnumerable<BakedSprite> recipes)
     {
-        var ordered = specs
+        var ordered = recipes
             .OrderByDescending(s => s.Height)
             .ThenByDescending(s => s.Width)
             .ThenBy(s => s.Path, StringComparer.Ordinal)
@@ -21,21 +21,21 @@ public static class AtlasPacker
         var pages = new List<AtlasPage>();
         AtlasPage? page = null;
         int x = 0, y = 0, shelf = 0;
-        foreach (var spec in ordered)
+        foreach (var recipe in ordered)
         {
-            if (spec.Width + (2 * Padding) > MaxSide || spec.Height + (2 * Padding) > MaxSide)
+            if (recipe.Width + (2 * Padding) > MaxSide || recipe.Height + (2 * Padding) > MaxSide)
             {
-                throw new InvalidOperationException($"Sprite {spec.Path} ({spec.Width}x{spec.Height}) does not fit an atlas page.");
+                throw new InvalidOperationException($"Sprite {recipe.Path} ({recipe.Width}x{recipe.Height}) does not fit an atlas page.");
             }
 
-            if (page is not null && x + spec.Width + Padding > MaxSide)
+            if (page is not null && x + recipe.Width + Padding > MaxSide)
             {
                 x = Padding;
                 y += shelf + Padding;
                 shelf = 0;
             }
 
-            if (page is null || y + spec.Height + Padding > MaxSide)
+            if (page is null || y + recipe.Height + Padding > MaxSide)
             {
                 page = new AtlasPage(pages.Count == 0 ? atlas : $"{atlas}_{pages.Count + 1}");
                 pages.Add(page);
@@ -44,11 +44,11 @@ public static class AtlasPacker
                 shelf = 0;
             }
 
-            page.Placed.Add((spec, x, y));
-            page.Width = Math.Max(page.Width, x + spec.Width + Padding);
-            page.Height = Math.Max(page.Height, y + spec.Height + Padding);
-            x += spec.Width + Padding;
-            shelf = Math.Max(shelf, spec.Height);
+            page.Placed.Add((recipe, x, y));
+            page.Width = Math.Max(page.Width, x + recipe.Width + Padding);
+            page.Height = Math.Max(page.Height, y + recipe.Height + Padding);
+            x += recipe.Width + Padding;
+            shelf = Math.Max(shelf, recipe.Height);
         }
 
         foreach (var p in pages)

@@ -7,12 +7,12 @@ namespace ArtBake.Baking;
 /// <summary>Paints packed pages and writes each as &lt;name&gt;.png with its &lt;name&gt;.json index.</summary>
 public static class AtlasWriter
 {
-    public static SKBitmap RenderSprite(SpriteSpec spec)
+    public static SKBitmap RenderSprite(SpriteRecipe recipe)
     {
-        var bmp = new SKBitmap(new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bmp = new SKBitmap(new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
-        spec.Paint(canvas);
+        recipe.Paint(canvas);
         canvas.Flush();
         return bmp;
     }
@@ -73,16 +73,16 @@ public static class AtlasWriter
         var sb = new StringBuilder();
         sb.Append("{\n  \"image\": \"").Append(page.Name).Append(".png\",\n  \"sprites\": {\n");
         var i = 0;
-        foreach (var (path, (spec, x, y)) in entries)
+        foreach (var (path, (recipe, x, y)) in entries)
         {
             sb.Append("    \"").Append(path).Append("\": {")
-              .Append(CultureInfo.InvariantCulture, $"\"x\": {x}, \"y\": {y}, \"w\": {spec.Width}, \"h\": {spec.Height}");
-            if (spec.Border is { } b)
+              .Append(CultureInfo.InvariantCulture, $"\"x\": {x}, \"y\": {y}, \"w\": {recipe.Width}, \"h\": {recipe.Height}");
+            if (recipe.Border is { } b)
             {
                 sb.Append(CultureInfo.InvariantCulture, $", \"border\": [{b[0]}, {b[1]}, {b[2]}, {b[3]}]");
             }
 
-            if (spec.Pivot is { } pivot)
+            if (recipe.Pivot is { } pivot)
             {
                 sb.Append(CultureInfo.InvariantCulture, $", \"pivot\": [{pivot.X:0.####}, {pivot.Y:0.####}]");
             }

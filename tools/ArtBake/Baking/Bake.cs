@@ -32,7 +32,7 @@ public static class Bake
     public static IReadOnlyList<AtlasPage> Write(Catalog cat, string folder)
     {
         Directory.CreateDirectory(folder);
-        var baked = cat.Specs.Select(BakedSprite.From).ToList();
+        var baked = cat.Recipes.Select(BakedSprite.From).ToList();
         var pages = baked
             .GroupBy(s => s.Atlas)
             .OrderBy(g => g.Key, StringComparer.Ordinal)

@@ -9,21 +9,21 @@ public sealed record BakedSprite(string Path, SKBitmap Bitmap, int[]? Border, (f
 
     public int Height => Bitmap.Height;
 
-    public string Atlas => SpriteSpec.AtlasOf(Path);
+    public string Atlas => SpriteRecipe.AtlasOf(Path);
 
-    /// <summary>Paints the spec; an anchored spec is trimmed to its visible pixels with the pivot on the anchor.</summary>
-    public static BakedSprite From(SpriteSpec spec)
+    /// <summary>Paints the recipe; an anchored recipe is trimmed to its visible pixels with the pivot on the anchor.</summary>
+    public static BakedSprite From(SpriteRecipe recipe)
     {
-        var full = AtlasWriter.RenderSprite(spec);
-        if (spec.Anchor is not { } anchor)
+        var full = AtlasWriter.RenderSprite(recipe);
+        if (recipe.Anchor is not { } anchor)
         {
-            return new BakedSprite(spec.Path, full, spec.Border, null);
+            return new BakedSprite(recipe.Path, full, recipe.Border, null);
         }
 
         var bounds = VisibleBounds(full);
         if (bounds.IsEmpty)
         {
-            throw new InvalidOperationException($"Sprite {spec.Path} paints nothing.");
+            throw new InvalidOperationException($"Sprite {recipe.Path} paints nothing.");
         }
 
         var trimmed = new SKBitmap(new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -37,7 +37,7 @@ public sealed record BakedSprite(string Path, SKBitmap Bitmap, int[]? Border, (f
         full.Dispose();
         var px = (anchor.X - bounds.Left) / bounds.Width;
         var py = (bounds.Bottom - anchor.Y) / bounds.Height;
-        return new BakedSprite(spec.Path, trimmed, spec.Border, (px, py));
+        return new BakedSprite(recipe.Path, trimmed, recipe.Border, (px, py));
     }
 
     private static SKRectI VisibleBounds(SKBitmap bmp)

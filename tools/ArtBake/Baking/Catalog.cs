@@ -6,19 +6,19 @@ namespace ArtBake.Baking;
 /// <summary>Every sprite of the bake, by path, plus aliases that reuse another sprite's pixels.</summary>
 public sealed partial class Catalog
 {
-    private readonly SortedDictionary<string, SpriteSpec> specs = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, SpriteRecipe> recipes = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, string> aliases = new(StringComparer.Ordinal);
 
-    public IReadOnlyCollection<SpriteSpec> Specs => specs.Values;
+    public IReadOnlyCollection<SpriteRecipe> Recipes => recipes.Values;
 
     public IReadOnlyDictionary<string, string> Aliases => aliases;
 
-    public bool Contains(string path) => specs.ContainsKey(path) || aliases.ContainsKey(path);
+    public bool Contains(string path) => recipes.ContainsKey(path) || aliases.ContainsKey(path);
 
     public void Add(string path, int w, int h, Action<SKCanvas> paint, int[]? border = null, SKPoint? anchor = null)
     {
         Check(path);
-        if (!specs.TryAdd(path, new SpriteSpec(path, w, h, paint, border, anchor)))
+        if (!recipes.TryAdd(path, new SpriteRecipe(path, w, h, paint, border, anchor)))
         {
             throw new InvalidOperationException($"Sprite {path} is defined twice.");
         }
@@ -27,15 +27,15 @@ public sealed partial class Catalog
     public void Alias(string alias, string target)
     {
         Check(alias);
-        if (!specs.TryGetValue(target, out var spec))
+        if (!recipes.TryGetValue(target, out var recipe))
         {
             throw new InvalidOperationException($"Alias {alias} points at unknown sprite {target}.");
         }
 
-        if (spec.Atlas != SpriteSpec.AtlasOf(alias))
+        if (recipe.Atlas != SpriteRecipe.AtlasOf(alias))
         {
             // Another atlas needs its own copy of the pixels.
-            Add(alias, spec.Width, spec.Height, spec.Paint, spec.Border, spec.Anchor);
+            Add(alias, recipe.Width, recipe.Height, recipe.Paint, recipe.Border, recipe.Anchor);
             return;
         }
 

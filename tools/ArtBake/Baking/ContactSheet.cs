@@ -16,9 +16,9 @@ public static class ContactSheet
         IReadOnlyList<(string Label, (string Path, SKColor Tint)[] Parts)> assemblies)
     {
         // The prefix "assembled" shows only the assembled characters.
-        var specs = cat.Specs.Where(s => prefix is null || s.Path.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        var recipes = cat.Recipes.Where(s => prefix is null || s.Path.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         var assembled = prefix is null or "assembled" ? assemblies : [];
-        var rows = (specs.Count + assembled.Count + Columns - 1) / Columns;
+        var rows = (recipes.Count + assembled.Count + Columns - 1) / Columns;
         var info = new SKImageInfo(Columns * Cell, Math.Max(1, rows) * Cell, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var c = surface.Canvas;
@@ -27,30 +27,30 @@ public static class ContactSheet
         using var font = new SKFont(SKTypeface.Default, 10);
         using var checker = new SKPaint { Color = new SKColor(0x7A, 0x9C, 0xAB) };
         using var smooth = new SKPaint { IsAntialias = true };
-        for (var i = 0; i < specs.Count; i++)
+        for (var i = 0; i < recipes.Count; i++)
         {
-            var spec = specs[i];
+            var recipe = recipes[i];
             float x0 = i % Columns * Cell, y0 = i / Columns * Cell;
             if ((i / Columns + i % Columns) % 2 == 0)
             {
                 c.DrawRect(x0, y0, Cell, Cell, checker);
             }
 
-            using var bmp = AtlasWriter.RenderSprite(spec);
+            using var bmp = AtlasWriter.RenderSprite(recipe);
             using var img = SKImage.FromBitmap(bmp);
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-            float w = spec.Width * Scale, h = spec.Height * Scale;
+            float w = recipe.Width * Scale, h = recipe.Height * Scale;
             var fit = Math.Min(1f, Math.Min((Cell - 8) / w, (Cell - 22) / h));
             w *= fit;
             h *= fit;
-            if (spec.Border is { } b)
+            if (recipe.Border is { } b)
             {
                 // Stretched the way a button or panel would be used.
                 var dst = new SKRect(x0 + 5, y0 + 5, x0 + Cell - 5, y0 + 5 + Math.Min(Cell - 26, Math.Max(h, 60)));
                 var lattice = new SKLattice
                 {
-                    XDivs = [b[0], spec.Width - b[2]],
-                    YDivs = [b[1], spec.Height - b[3]],
+                    XDivs = [b[0], recipe.Width - b[2]],
+                    YDivs = [b[1], recipe.Height - b[3]],
                 };
                 c.Save();
                 c.Translate(dst.Left, dst.Top);
@@ -64,14 +64,14 @@ public static class ContactSheet
                 c.DrawImage(img, dst, sampling, smooth);
             }
 
-            var name = spec.Path.Length > 26 ? "…" + spec.Path[^25..] : spec.Path;
+            var name = recipe.Path.Length > 26 ? "…" + recipe.Path[^25..] : recipe.Path;
             c.DrawText(name, x0 + 3, y0 + Cell - 5, font, label);
         }
 
-        var byPath = cat.Specs.ToDictionary(s => s.Path, StringComparer.Ordinal);
+        var byPath = cat.Recipes.ToDictionary(s => s.Path, StringComparer.Ordinal);
         for (var j = 0; j < assembled.Count; j++)
         {
-            var i = specs.Count + j;
+            var i = recipes.Count + j;
             float x0 = i % Columns * Cell, y0 = i / Columns * Cell;
             var (title, parts) = assembled[j];
             foreach (var (path, tint) in parts)

@@ -1,66 +1,24 @@
-using System.Text;
+using nietras.SeparatedValues;
 
 namespace ArtBake.Baking;
 
-/// <summary>A small RFC 4180 reader: quoted cells, doubled quotes, line breaks inside quotes.</summary>
+/// <summary>Reads a sheet as its header row followed by its rows, cells unquoted and trimmed.</summary>
 public static class Csv
 {
     public static List<string[]> Read(string file)
     {
-        var text = File.ReadAllText(file, Encoding.UTF8);
-        var rows = new List<string[]>();
-        var row = new List<string>();
-        var cell = new StringBuilder();
-        var quoted = false;
-        for (var i = 0; i < text.Length; i++)
+        using var reader = Sep.Reader(o => o with { Unescape = true, DisableColCountCheck = true }).FromFile(file);
+        var header = reader.Header.ColNames.Select(n => n.Trim()).ToArray();
+        var rows = new List<string[]> { header };
+        foreach (var row in reader)
         {
-            var ch = text[i];
-            if (quoted)
+            var cells = new string[row.ColCount];
+            for (var i = 0; i < cells.Length; i++)
             {
-                if (ch == '"' && i + 1 < text.Length && text[i + 1] == '"')
-                {
-                    cell.Append('"');
-                    i++;
-                }
-                else if (ch == '"')
-                {
-                    quoted = false;
-                }
-                else
-                {
-                    cell.Append(ch);
-                }
-
-                continue;
+                cells[i] = row[i].ToString().Trim();
             }
 
-            switch (ch)
-            {
-                case '"':
-                    quoted = true;
-                    break;
-                case ',':
-                    row.Add(cell.ToString());
-                    cell.Clear();
-                    break;
-                case '\r':
-                    break;
-                case '\n':
-                    row.Add(cell.ToString());
-                    cell.Clear();
-                    rows.Add([.. row]);
-                    row.Clear();
-                    break;
-                default:
-                    cell.Append(ch);
-                    break;
-            }
-        }
-
-        if (cell.Length > 0 || row.Count > 0)
-        {
-            row.Add(cell.ToString());
-            rows.Add([.. row]);
+            rows.Add(cells);
         }
 
         return rows;

@@ -1,3 +1,4 @@
+using ArtBake.Drawing;
 using ArtBake.Kits;
 using SkiaSharp;
 
@@ -44,7 +45,7 @@ public static class DataScan
 
     /// <summary>
     /// One attachment per equipment row's SkinName: hats and tools show the item's own emoji,
-    /// shirts take the rarity colour with the emoji as an emblem.
+    /// shirts a colour of their own.
     /// </summary>
     public static List<EquipmentSkin> Equipment(string dataFolder, IReadOnlyDictionary<string, string> iconSources)
     {
@@ -57,7 +58,7 @@ public static class DataScan
 
         var rows = Csv.Read(file);
         var header = rows[0].Select(h => h.Trim()).ToList();
-        int type = header.IndexOf("Type"), skin = header.IndexOf("SkinName"), icon = header.IndexOf("Icon"), rarity = header.IndexOf("Rarity");
+        int type = header.IndexOf("Type"), skin = header.IndexOf("SkinName"), icon = header.IndexOf("Icon");
         if (type < 0 || skin < 0)
         {
             return skins;
@@ -80,18 +81,20 @@ public static class DataScan
                 continue;
             }
 
-            var code = iconSources.TryGetValue(Cell(icon), out var source) && ArtBake.Drawing.Twemoji.IsCode(source)
+            var code = iconSources.TryGetValue(Cell(icon), out var source) && Twemoji.IsCode(source)
                 ? source
                 : slot switch { "hat" => "1f3a9", "shirt" => "1f455", _ => "1f944" };
-            skins.Add(new EquipmentSkin(slot, name, code, RarityColour(Cell(rarity))));
+            skins.Add(new EquipmentSkin(slot, name, code, ShirtColour(name)));
         }
 
         return skins;
     }
 
-    private static SKColor RarityColour(string rarity)
+    /// <summary>A palette colour picked by the skin name, so every shirt keeps its colour from bake to bake.</summary>
+    private static SKColor ShirtColour(string name)
     {
-        var index = int.TryParse(rarity, out var n) ? n : Array.FindIndex(UiKit.Rarities, r => r.Name == rarity);
-        return index >= 0 && index < UiKit.Rarities.Length ? UiKit.Rarities[index].Border : UiKit.Rarities[0].Border;
+        SKColor[] palette = [Ink.Blue, Ink.Green, Ink.Purple, Ink.Orange, Ink.Teal, Ink.Pink, Ink.Red, Ink.Yellow];
+        var hash = name.Aggregate(17, (h, ch) => unchecked((h * 31) + ch));
+        return palette[(int)((uint)hash % palette.Length)];
     }
 }

@@ -10,15 +10,15 @@ namespace ArtBake.Baking;
 /// </summary>
 public sealed class MockScreen
 {
-    private readonly Dictionary<string, SpriteSpec> specs;
+    private readonly Dictionary<string, SpriteRecipe> recipes;
     private readonly SKCanvas c;
 
     private MockScreen(Catalog cat, SKCanvas canvas)
     {
-        specs = cat.Specs.ToDictionary(s => s.Path, StringComparer.Ordinal);
+        recipes = cat.Recipes.ToDictionary(s => s.Path, StringComparer.Ordinal);
         foreach (var (alias, target) in cat.Aliases)
         {
-            specs[alias] = specs[target];
+            recipes[alias] = recipes[target];
         }
 
         c = canvas;
@@ -45,7 +45,7 @@ public sealed class MockScreen
     /// <summary>Draws a sprite with its pivot at (x, y); scale and tint optional.</summary>
     private void Put(string path, float x, float y, float scale = 1, SKColor? tint = null, bool flip = false)
     {
-        using var baked = BakedSprite.From(specs[path]);
+        using var baked = BakedSprite.From(recipes[path]);
         using var img = SKImage.FromBitmap(baked.Bitmap);
         var (px, py) = baked.Pivot ?? (0.5f, 0.5f);
         using var paint = new SKPaint { IsAntialias = true };
@@ -69,24 +69,24 @@ public sealed class MockScreen
 
     private void Slice(string path, SKRect dst)
     {
-        var spec = specs[path];
-        using var bmp = AtlasWriter.RenderSprite(spec);
+        var recipe = recipes[path];
+        using var bmp = AtlasWriter.RenderSprite(recipe);
         using var img = SKImage.FromBitmap(bmp);
-        var b = spec.Border!;
-        var lattice = new SKLattice { XDivs = [b[0], spec.Width - b[2]], YDivs = [b[1], spec.Height - b[3]] };
+        var b = recipe.Border!;
+        var lattice = new SKLattice { XDivs = [b[0], recipe.Width - b[2]], YDivs = [b[1], recipe.Height - b[3]] };
         c.DrawImageLattice(img, lattice, dst, SKFilterMode.Linear);
     }
 
     private void Tile(string path, SKRect area)
     {
-        var spec = specs[path];
+        var recipe = recipes[path];
         c.Save();
         c.ClipRect(area);
-        for (var y = area.Top; y < area.Bottom; y += spec.Height)
+        for (var y = area.Top; y < area.Bottom; y += recipe.Height)
         {
-            for (var x = area.Left; x < area.Right; x += spec.Width)
+            for (var x = area.Left; x < area.Right; x += recipe.Width)
             {
-                Put(path, x + (spec.Width / 2f), y + (spec.Height / 2f));
+                Put(path, x + (recipe.Width / 2f), y + (recipe.Height / 2f));
             }
         }
 
@@ -98,7 +98,7 @@ public sealed class MockScreen
         foreach (var part in CharacterKit.CustomerOrder(view))
         {
             var path = $"Characters/Customer/Skin_{skin}/{view}/{part}";
-            if (!specs.ContainsKey(path))
+            if (!recipes.ContainsKey(path))
             {
                 continue;
             }
@@ -119,7 +119,7 @@ public sealed class MockScreen
                 "tool" => $"Characters/Staff/{view}/tool/{tool}",
                 _ => $"Characters/Staff/{view}/{part}",
             };
-            if (specs.ContainsKey(path))
+            if (recipes.ContainsKey(path))
             {
                 Put(path, x, y, 1, null, flip);
             }
@@ -137,12 +137,12 @@ public sealed class MockScreen
 
         Put("World/Station_Grill", 150, 420);
         Put("World/Station_Fryer", 360, 420);
-        Put("World/Station_Coffee", 570, 420);
+        Put("World/Station_CoffeeMachine", 570, 420);
         Put("World/ItemBox_2", 780, 440);
         Put("World/ItemBox_2_Lid", 780, 360);
         Put("UI/Lock", 960, 420);
         Staff("Back", 150, 640, "Chef", "Chef", "0");
-        Staff("Side", 400, 640, "0", "0", "0");
+        Staff("Side", 400, 640, "cap", "coat", "spoon");
         Put("World/PassTable", 560, 740);
         Put("Icons/Food/Burger", 500, 700, 0.45f);
         Put("Icons/Food/Coffee", 620, 700, 0.45f);
@@ -174,9 +174,9 @@ public sealed class MockScreen
         Put("Icons/Res/Gem", 500, 80, 0.45f);
         Put("Inventory/Button_Plus", 720, 80, 0.55f);
         Put("UI/Button_Round_Blue", 1000, 80, 0.8f);
-        Put("Icons/Collection/Trophy", 1000, 72, 0.35f);
+        Put("Icons/Collection/LuckyCat", 1000, 72, 0.35f);
         Slice("UI/Button_Green", new SKRect(40, 1720, 340, 1840));
-        Put("Icons/Res/Suitcase_3", 190, 1770, 0.5f);
+        Put("Icons/Res/LuxuriousSuitcase", 190, 1770, 0.5f);
         Put("UI/Badge_Red", 320, 1725, 0.8f);
 
         if (!popup)
@@ -194,7 +194,7 @@ public sealed class MockScreen
         Put("UI/Button_Close", 900, 580, 0.8f);
         Slice("UI/Panel_Header", new SKRect(260, 500, 820, 600));
         string[] rarities = ["Common", "Uncommon", "Rare", "Epic", "Legendary", "Mystic"];
-        string[] items = ["Icons/Eqm/Cap", "Icons/Eqm/Shirt", "Icons/Eqm/Spoon", "Icons/Eqm/TopHat", "Icons/Eqm/Crown", "Icons/Eqm/Wand"];
+        string[] items = ["Icons/Eqm/Cap", "Icons/Eqm/Shirt", "Icons/Eqm/Spoon", "Icons/Eqm/TopHat", "Icons/Eqm/Coat", "Icons/Eqm/Gloves"];
         for (var i = 0; i < 6; i++)
         {
             float x = 200 + (i % 3 * 230), y = 660 + (i / 3 * 240);

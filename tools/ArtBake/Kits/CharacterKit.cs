@@ -71,6 +71,7 @@ public static class CharacterKit
             var root = $"Characters/Staff/{view}";
             Part(cat, $"{root}/Body", c => Body(c, pose, Skin, SkinShade, Trousers, Ink.Darken(Trousers, 0.2f)));
             Part(cat, $"{root}/Hair", c => Hair(c, pose));
+            Part(cat, $"{root}/Hair_Long", c => LongHair(c, pose));
             Part(cat, $"{root}/Hand_1", c => Hand(c, pose, first: true, Skin, SkinShade));
             Part(cat, $"{root}/Hand_2", c => Hand(c, pose, first: false, Skin, SkinShade));
             if (!pose.Back)
@@ -87,6 +88,9 @@ public static class CharacterKit
             Part(cat, $"{root}/shirt/Chef", c => ChefJacket(c, pose));
             Part(cat, $"{root}/shirt/Waiter", c => Waistcoat(c, pose));
             Part(cat, $"{root}/shirt/Cashier", c => Shirt(c, pose, Ink.Orange, Ink.Yellow));
+            Part(cat, $"{root}/shirt/Waitress", c => Apron(c, pose));
+            Part(cat, $"{root}/hat/SushiChef", c => Bandana(c, pose, Ink.Hex("#2B3F73")));
+            Part(cat, $"{root}/shirt/SushiChef", c => Shirt(c, pose, Ink.Hex("#2B3F73"), SKColors.White));
             foreach (var item in equipment)
             {
                 var path = $"{root}/{item.Slot}/{item.SkinName}";
@@ -101,7 +105,7 @@ public static class CharacterKit
                         Part(cat, path, c => Hat(c, pose, emoji, item.Emoji));
                         break;
                     case "shirt":
-                        Part(cat, path, c => Shirt(c, pose, item.Colour, Ink.Lighten(item.Colour, 0.4f), emoji, item.Emoji));
+                        Part(cat, path, c => Shirt(c, pose, item.Colour, Ink.Lighten(item.Colour, 0.4f)));
                         break;
                     default:
                         Part(cat, path, c => Tool(c, pose, emoji, item.Emoji));
@@ -165,7 +169,7 @@ public static class CharacterKit
         Pen.Circle(c, handX, p.HandY, 13, colour);
     }
 
-    private static void Shirt(SKCanvas c, Pose p, SKColor colour, SKColor trim, Twemoji? emoji = null, string? emblem = null)
+    private static void Shirt(SKCanvas c, Pose p, SKColor colour, SKColor trim)
     {
         var t = p.Torso;
         var r = new SKRect(t.Left - 4, t.Top - 2, t.Right + 4, t.Bottom - 10);
@@ -175,10 +179,6 @@ public static class CharacterKit
         {
             var cx = p.Side ? r.MidX + 8 : r.MidX;
             Pen.Poly(c, trim, cx - 14, r.Top, cx + 14, r.Top, cx, r.Top + 16);
-            if (emoji is not null && emblem is not null)
-            {
-                emoji.Draw(c, emblem, new SKRect(cx - 15, r.Top + 16, cx + 15, r.Top + 46));
-            }
         }
     }
 
@@ -365,6 +365,44 @@ public static class CharacterKit
         }
     }
 
+    private static void LongHair(SKCanvas c, Pose p)
+    {
+        var hair = Ink.Hex("#8A4B2E");
+        if (!p.Back)
+        {
+            // Locks that fall beside the face; the fringe comes from the short hair drawn over it.
+            var left = p.Side ? p.HeadX - p.HeadR - 4 : p.HeadX - p.HeadR - 6;
+            Pen.RoundRect(c, new SKRect(left, p.HeadY - 20, left + 26, p.HeadY + 44), 13, hair);
+            if (!p.Side)
+            {
+                Pen.RoundRect(c, new SKRect(p.HeadX + p.HeadR - 20, p.HeadY - 20, p.HeadX + p.HeadR + 6, p.HeadY + 44), 13, hair);
+            }
+        }
+
+        c.Save();
+        c.ClipRect(new SKRect(0, 0, FrameW, p.Back ? p.HeadY + 60 : p.HeadY - 14));
+        Pen.Circle(c, p.HeadX - (p.Side ? 4 : 0), p.HeadY - 4, p.HeadR + 4, hair);
+        c.Restore();
+        if (p.Back)
+        {
+            Pen.RoundRect(c, new SKRect(p.HeadX - p.HeadR, p.HeadY, p.HeadX + p.HeadR, p.HeadY + 56), 22, hair);
+        }
+    }
+
+    private static void Apron(SKCanvas c, Pose p)
+    {
+        Shirt(c, p, Ink.Pink, SKColors.White);
+        if (p.Back)
+        {
+            Pen.Line(c, p.Torso.Left + 6, p.Torso.Top + 40, p.Torso.Right - 6, p.Torso.Top + 40, SKColors.White, 5);
+            return;
+        }
+
+        var cx = p.Side ? p.Torso.MidX + 8 : p.Torso.MidX;
+        Pen.RoundRect(c, new SKRect(cx - 22, p.Torso.Top + 14, cx + 22, p.Torso.Bottom - 10), 10, SKColors.White);
+        Pen.RoundRect(c, new SKRect(cx - 14, p.Torso.Top + 28, cx + 14, p.Torso.Top + 40), 4, Ink.Lighten(Ink.Pink, 0.5f));
+    }
+
     private static void Bandana(SKCanvas c, Pose p, SKColor colour)
     {
         var top = p.HeadY - p.HeadR;
@@ -428,7 +466,15 @@ public static class CharacterKit
     private static void Hat(SKCanvas c, Pose p, Twemoji emoji, string code)
     {
         var top = p.HeadY - p.HeadR;
+        c.Save();
+        if (p.Side)
+        {
+            // Emoji hats face left; the side view faces right.
+            c.Scale(-1, 1, p.HeadX, 0);
+        }
+
         emoji.Draw(c, code, new SKRect(p.HeadX - 40, top - 46, p.HeadX + 40, top + 34));
+        c.Restore();
     }
 
     private static void Tool(SKCanvas c, Pose p, Twemoji emoji, string code)
@@ -450,6 +496,14 @@ public static class CharacterKit
         "Back" => ["Body", "shirt", "Hand_1", "Hand_2", "tool", "Hair", "hat"],
         "Side" => ["Hand_2", "Body", "shirt", "Hair", "Eyes", "Face", "hat", "Hand_1", "tool"],
         _ => ["Body", "shirt", "Hair", "Eyes", "Face", "hat", "Hand_1", "Hand_2", "tool"],
+    };
+
+    /// <summary>The staff slot order with long hair in place of short.</summary>
+    public static string[] StaffOrderLongHair(string view) => view switch
+    {
+        "Back" => ["Body", "shirt", "Hand_1", "Hand_2", "tool", "Hair_Long", "hat"],
+        "Side" => ["Hand_2", "Hair_Long", "Body", "shirt", "Eyes", "Face", "hat", "Hand_1", "tool"],
+        _ => ["Hair_Long", "Body", "shirt", "Eyes", "Face", "hat", "Hand_1", "Hand_2", "tool"],
     };
 
     /// <summary>Assembled characters for the contact sheet: label and (part path, tint) in drawing order.</summary>
@@ -477,14 +531,18 @@ public static class CharacterKit
             }
         }
 
-        foreach (var (outfit, hat, shirt, tool) in new[] { ("default", "0", "0", "0"), ("chef", "Chef", "Chef", "0"), ("waiter", "0", "Waiter", "0") })
+        foreach (var (outfit, hat, shirt, tool) in new[]
+        {
+            ("default", "0", "0", "0"), ("chef", "Chef", "Chef", "0"), ("waiter", "0", "Waiter", "0"),
+            ("waitress", "0", "Waitress", "0"), ("sushi", "SushiChef", "SushiChef", "0"), ("equipped", "tophat", "coat", "spoon"),
+        })
         {
             foreach (var view in Views)
             {
                 var root = $"Characters/Staff/{view}";
-                var parts = StaffOrder(view)
+                var parts = (outfit == "waitress" ? StaffOrderLongHair(view) : StaffOrder(view))
                     .Where(part => view != "Back" || part is not ("Eyes" or "Face"))
-                    .Where(part => !(outfit == "waiter" && part == "hat"))
+                    .Where(part => !(outfit is "waiter" or "waitress" && part == "hat"))
                     .Select(part => (part switch
                     {
                         "hat" => $"{root}/hat/{hat}",

@@ -60,6 +60,7 @@ public static class IconKit
             }
 
             var arg = parts.Length > 2 ? parts[2] : "";
+            var extra = parts.Skip(3).ToArray();
             switch (parts[1])
             {
                 case "coin":
@@ -92,7 +93,51 @@ public static class IconKit
                     }, [18, 18, 18, 18]);
                     break;
                 case "scene":
-                    cat.Add(path, 1024, 576, c => Scene(c, emoji, Colour(arg)));
+                    cat.Add(path, 640, 360, c =>
+                    {
+                        c.Scale(0.625f);
+                        Scene(c, emoji, Colour(arg), extra);
+                    });
+                    break;
+                case "town":
+                    cat.Add(path, 1024, 576, c => Town(c, emoji, Colour(arg), extra));
+                    break;
+                case "pair":
+                    cat.Add(path, Size, Size, c =>
+                    {
+                        emoji.Draw(c, arg, new SKRect(10, 10, 166, 166));
+                        if (extra[0] == "coin")
+                        {
+                            WorldKit.Coin(c, 146, 144, 36);
+                        }
+                        else
+                        {
+                            emoji.Draw(c, extra[0], new SKRect(102, 102, 184, 184));
+                        }
+                    });
+                    break;
+                case "suitcases":
+                    cat.Add(path, Size, Size, c =>
+                    {
+                        foreach (var (x, y, colour) in new[] { (-20f, 36f, Ink.Blue), (60f, 36f, Ink.Purple), (20f, -6f, Ink.Gold) })
+                        {
+                            c.Save();
+                            c.Translate(x + 24, y + 24);
+                            c.Scale(0.62f);
+                            Suitcase(c, colour);
+                            c.Restore();
+                        }
+                    });
+                    break;
+                case "spatula":
+                    cat.Add(path, Size, Size, Spatula);
+                    break;
+                case "menuboard":
+                    cat.Add(path, Size, Size, c =>
+                    {
+                        c.Translate(16, 0);
+                        WorldKit.MenuBoard(c, emoji);
+                    });
                     break;
                 default:
                     throw new InvalidDataException($"Icon {path}: unknown drawing \"{parts[1]}\".");
@@ -154,7 +199,7 @@ public static class IconKit
             4 => [(56, 124, 84), (136, 124, 84), (96, 118, 90), (96, 66, 90)],
             _ => [(46, 134, 74), (96, 140, 78), (146, 134, 74), (70, 92, 80), (122, 92, 80), (96, 52, 80)],
         };
-        if (count >= 6)
+        if (count >= 7)
         {
             emoji.Draw(c, "1f4b0", new SKRect(36, 0, 156, 120));
             spots = [(46, 144, 70), (96, 150, 74), (146, 144, 70), (70, 112, 70), (122, 112, 70)];
@@ -203,7 +248,67 @@ public static class IconKit
         Pen.RoundRect(c, new SKRect(12, 6, 116, 18), 6, Ink.WithAlpha(SKColors.White, 70));
     }
 
-    private static void Scene(SKCanvas c, Twemoji emoji, SKColor accent)
+    private static void Spatula(SKCanvas c)
+    {
+        c.Save();
+        c.RotateDegrees(-35, 96, 96);
+        Pen.RoundRect(c, new SKRect(86, 96, 106, 184), 10, Ink.WoodDark);
+        Pen.RoundRect(c, new SKRect(90, 70, 102, 104), 5, Ink.GoldDark);
+        Pen.RoundRect(c, new SKRect(56, 8, 136, 84), 16, Ink.GoldDark);
+        Pen.RoundRect(c, new SKRect(56, 6, 136, 78), 16, Ink.Gold);
+        foreach (var x in new[] { 76f, 96f, 116f })
+        {
+            Pen.RoundRect(c, new SKRect(x - 4, 18, x + 4, 64), 4, Ink.Darken(Ink.Gold, 0.2f));
+        }
+
+        Pen.RoundRect(c, new SKRect(62, 10, 130, 16), 3, Ink.WithAlpha(SKColors.White, 140));
+        c.Restore();
+        UiKit.Star(c, 150, 40, 36, Ink.Lighten(Ink.Yellow, 0.5f));
+    }
+
+    private static void Town(SKCanvas c, Twemoji emoji, SKColor accent, string[] codes)
+    {
+        using (var sky = Pen.Vertical(new SKRect(0, 0, 1024, 380), Ink.Hex("#8FD0FF"), Ink.Hex("#E6F6FF")))
+        {
+            c.DrawRect(0, 0, 1024, 380, sky);
+        }
+
+        if (codes.Length > 0)
+        {
+            emoji.Draw(c, codes[0], new SKRect(820, 30, 960, 170));
+        }
+
+        // Three shop fronts in a row, each with its own awning colour.
+        SKColor[] awnings = [accent, Ink.Red, Ink.Green];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 60f + (i * 310);
+            Pen.RoundRect(c, new SKRect(x, 200, x + 280, 440), 14, Ink.Hex(i % 2 == 0 ? "#FFF1DC" : "#FFE0E6"));
+            for (var k = 0; k < 5; k++)
+            {
+                var col = k % 2 == 0 ? awnings[i] : SKColors.White;
+                Pen.RoundRect(c, new SKRect(x + (k * 56), 190, x + (k * 56) + 56, 250), 4, col);
+                Pen.Circle(c, x + (k * 56) + 28, 250, 28, col);
+            }
+
+            Pen.RoundRect(c, new SKRect(x + 30, 300, x + 130, 430), 10, Ink.Hex("#A8DCF8"));
+            Pen.RoundRect(c, new SKRect(x + 160, 310, x + 250, 440), 10, Ink.Wood);
+        }
+
+        using (var ground = Pen.Vertical(new SKRect(0, 440, 1024, 576), Ink.Hex("#D8D2CA"), Ink.Hex("#BDB6AE")))
+        {
+            c.DrawRect(0, 440, 1024, 136, ground);
+        }
+
+        if (accent == Ink.Blue)
+        {
+            // The harbour: water along the bottom.
+            using var sea = Pen.Vertical(new SKRect(0, 500, 1024, 576), Ink.Hex("#5BC0F0"), Ink.Hex("#2E8BC8"));
+            c.DrawRect(0, 500, 1024, 76, sea);
+        }
+    }
+
+    private static void Scene(SKCanvas c, Twemoji emoji, SKColor accent, string[] dishes)
     {
         // A street-front picture: sky, a shop with an awning, pavement.
         using (var sky = Pen.Vertical(new SKRect(0, 0, 1024, 400), Ink.Hex("#9ED8FF"), Ink.Hex("#E6F6FF")))
@@ -231,8 +336,8 @@ public static class IconKit
         Pen.RoundRect(c, new SKRect(160, 136, 864, 160), 10, Ink.Darken(accent, 0.25f));
         Pen.RoundRect(c, new SKRect(240, 280, 460, 440), 14, Ink.Hex("#A8DCF8"));
         Pen.RoundRect(c, new SKRect(560, 280, 780, 440), 14, Ink.Hex("#A8DCF8"));
-        emoji.Draw(c, "1f354", new SKRect(290, 300, 410, 420));
-        emoji.Draw(c, "2615", new SKRect(610, 300, 730, 420));
+        emoji.Draw(c, dishes.Length > 0 ? dishes[0] : "1f354", new SKRect(290, 300, 410, 420));
+        emoji.Draw(c, dishes.Length > 1 ? dishes[1] : "2615", new SKRect(610, 300, 730, 420));
         using (var ground = Pen.Vertical(new SKRect(0, 480, 1024, 576), Ink.Hex("#D8D2CA"), Ink.Hex("#BDB6AE")))
         {
             c.DrawRect(0, 480, 1024, 96, ground);

@@ -10,8 +10,9 @@ namespace ArtBake.Kits;
 /// </summary>
 public static class WorldKit
 {
-    /// <summary>Station kinds; the data's worktop templates pick one per dish.</summary>
-    public static readonly string[] Stations = ["Grill", "Fryer", "Oven", "Coffee", "Stove", "Drinks", "Dessert", "Board"];
+    /// <summary>Station kinds, named like the worktop templates of the sheets ("Prefabs/Stations/&lt;kind&gt;").</summary>
+    public static readonly string[] Stations =
+        ["Toaster", "CoffeeMachine", "Griddle", "Grill", "Fryer", "Blender", "Oven", "Stove", "Counter", "Freezer", "Steamer", "Wok"];
 
     public static void Build(Catalog cat, Twemoji emoji)
     {
@@ -270,7 +271,7 @@ public static class WorldKit
                 Pen.Oval(c, new SKRect(70, 108, 122, 146), Ink.Yellow);
                 Pen.RoundRect(c, new SKRect(80, 0, 112, 22), 6, Ink.Hex("#8C5A48"));
                 break;
-            case "Coffee":
+            case "CoffeeMachine":
                 StationBase(c, Ink.Hex("#8B5A3C"));
                 Block(c, new SKRect(40, 14, 152, 112), 20, Ink.Hex("#E6EEF3"), Ink.Hex("#C0392B"), 14);
                 Pen.RoundRect(c, new SKRect(78, 60, 114, 74), 4, Ink.Ink900);
@@ -287,18 +288,54 @@ public static class WorldKit
                 Pen.RoundRect(c, new SKRect(28, 90, 86, 112), 8, Ink.Ink900);
                 Pen.Line(c, 86, 100, 100, 96, Ink.Ink900, 6);
                 break;
-            case "Drinks":
+            case "Blender":
                 StationBase(c, Ink.Teal);
-                foreach (var (x, colour) in new[] { (28f, Ink.Orange), (84f, Ink.Pink), (140f, Ink.Hex("#8ED36B")) })
+                foreach (var (x, colour) in new[] { (34f, Ink.Pink), (112f, Ink.Hex("#8ED36B")) })
                 {
-                    Pen.RoundRect(c, new SKRect(x, 24, x + 40, 98), 10, Ink.WithAlpha(SKColors.White, 200));
-                    Pen.RoundRect(c, new SKRect(x + 4, 44, x + 36, 94), 8, colour);
-                    Pen.RoundRect(c, new SKRect(x + 14, 98, x + 26, 112), 3, Ink.SteelDark);
+                    Pen.RoundRect(c, new SKRect(x + 4, 84, x + 42, 112), 8, Ink.Ink900);
+                    Pen.Poly(c, Ink.WithAlpha(SKColors.White, 210), x - 2, 14, x + 48, 14, x + 40, 88, x + 6, 88);
+                    Pen.Poly(c, colour, x + 2, 40, x + 44, 40, x + 39, 84, x + 7, 84);
+                    Pen.RoundRect(c, new SKRect(x - 4, 6, x + 50, 18), 6, Ink.Ink900);
                 }
 
                 break;
-            case "Dessert":
-                StationBase(c, Ink.Hex("#FFB3C7"));
+            case "Toaster":
+                StationBase(c, Ink.Hex("#FFB36B"));
+                Block(c, new SKRect(46, 44, 146, 112), 22, Ink.Hex("#E6EEF3"), Ink.Steel, 20);
+                Pen.RoundRect(c, new SKRect(62, 36, 88, 54), 5, Ink.Hex("#E8B46A"));
+                Pen.RoundRect(c, new SKRect(104, 36, 130, 54), 5, Ink.Hex("#E8B46A"));
+                Pen.RoundRect(c, new SKRect(60, 48, 90, 56), 3, Ink.SteelDark);
+                Pen.RoundRect(c, new SKRect(102, 48, 132, 56), 3, Ink.SteelDark);
+                Pen.RoundRect(c, new SKRect(146, 72, 158, 84), 4, Ink.Ink900);
+                break;
+            case "Griddle":
+                StationBase(c, Ink.Hex("#5E6A78"));
+                Pen.RoundRect(c, new SKRect(18, 92, 174, 132), 10, Ink.Hex("#2F3742"));
+                Pen.Oval(c, new SKRect(36, 100, 84, 122), Ink.Hex("#F2C46D"));
+                Pen.Oval(c, new SKRect(98, 98, 146, 120), Ink.Hex("#E8B04F"));
+                Pen.Oval(c, new SKRect(108, 104, 136, 114), Ink.Hex("#FFE08A"));
+                break;
+            case "Steamer":
+                StationBase(c, Ink.Hex("#E6E0D8"));
+                foreach (var y in new[] { 82f, 52f })
+                {
+                    Block(c, new SKRect(48, y, 144, y + 38), 12, Ink.Hex("#E8C48A"), Ink.Hex("#C9965A"), 16);
+                }
+
+                Pen.Oval(c, new SKRect(52, 40, 140, 62), Ink.Hex("#D9A866"));
+                Pen.Circle(c, 96, 44, 7, Ink.Hex("#B9834F"));
+                break;
+            case "Wok":
+                StationBase(c, Ink.Hex("#C0392B"));
+                Flames(c, 96, 118);
+                Pen.Oval(c, new SKRect(40, 72, 152, 112), Ink.Hex("#2F3742"));
+                Pen.Oval(c, new SKRect(52, 74, 140, 98), Ink.Hex("#F2D46D"));
+                Pen.Circle(c, 80, 86, 5, Ink.Green);
+                Pen.Circle(c, 104, 84, 5, Ink.Orange);
+                Pen.Line(c, 150, 90, 182, 78, Ink.WoodDark, 8);
+                break;
+            case "Freezer":
+                StationBase(c, Ink.Hex("#8FD3F0"));
                 Pen.RoundRect(c, new SKRect(22, 20, 170, 112), 16, Ink.WithAlpha(Ink.Hex("#DDF6FF"), 220));
                 Pen.Line(c, 26, 66, 166, 66, Ink.WithAlpha(SKColors.White, 220), 4);
                 Pen.Circle(c, 56, 52, 12, Ink.Pink);
@@ -307,7 +344,7 @@ public static class WorldKit
                 Pen.RoundRect(c, new SKRect(40, 82, 80, 104), 6, Ink.Hex("#FFF1C1"));
                 Pen.RoundRect(c, new SKRect(112, 82, 152, 104), 6, Ink.Hex("#C98B55"));
                 break;
-            case "Board":
+            case "Counter":
                 StationBase(c, Ink.Hex("#7FBF7F"));
                 Pen.RoundRect(c, new SKRect(30, 96, 162, 132), 10, Ink.Hex("#E8C08A"));
                 Pen.Circle(c, 68, 112, 10, Ink.Red);
@@ -432,17 +469,20 @@ public static class WorldKit
             Pen.Line(c, 96, 16, 96, 136, SKColors.White, 8);
             Pen.RoundRect(c, new SKRect(0, 140, 192, 156), 6, Ink.Wood);
         });
-        cat.Add("World/Menu_Board", 160, 192, c =>
-        {
-            Pen.Line(c, 40, 120, 24, 186, Ink.WoodDark, 10);
-            Pen.Line(c, 120, 120, 136, 186, Ink.WoodDark, 10);
-            Pen.RoundRect(c, new SKRect(12, 8, 148, 132), 12, Ink.Wood);
-            Pen.RoundRect(c, new SKRect(22, 18, 138, 122), 8, Ink.Hex("#2F4F3F"));
-            emoji.Draw(c, "1f354", new SKRect(34, 28, 80, 74));
-            emoji.Draw(c, "2615", new SKRect(82, 28, 128, 74));
-            Pen.Line(c, 36, 92, 124, 92, Ink.WithAlpha(SKColors.White, 200), 5);
-            Pen.Line(c, 36, 108, 100, 108, Ink.WithAlpha(SKColors.White, 200), 5);
-        });
+        cat.Add("World/Menu_Board", 160, 192, c => MenuBoard(c, emoji));
+    }
+
+    /// <summary>A chalk menu on an easel, 160 x 192.</summary>
+    public static void MenuBoard(SKCanvas c, Twemoji emoji)
+    {
+        Pen.Line(c, 40, 120, 24, 186, Ink.WoodDark, 10);
+        Pen.Line(c, 120, 120, 136, 186, Ink.WoodDark, 10);
+        Pen.RoundRect(c, new SKRect(12, 8, 148, 132), 12, Ink.Wood);
+        Pen.RoundRect(c, new SKRect(22, 18, 138, 122), 8, Ink.Hex("#2F4F3F"));
+        emoji.Draw(c, "1f354", new SKRect(34, 28, 80, 74));
+        emoji.Draw(c, "2615", new SKRect(82, 28, 128, 74));
+        Pen.Line(c, 36, 92, 124, 92, Ink.WithAlpha(SKColors.White, 200), 5);
+        Pen.Line(c, 36, 108, 100, 108, Ink.WithAlpha(SKColors.White, 200), 5);
     }
 
     public static void Coin(SKCanvas c, float cx, float cy, float r)

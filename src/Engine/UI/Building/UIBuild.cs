@@ -6,9 +6,10 @@ namespace Engine.UI;
 /// <example>
 /// <code>
 /// var canvas = UIBuild.Canvas("Canvas", sortingOrder: 11, parent: root.Transform);
-/// canvas.Child("Panel").Center(900, 1200).Add(new Image { Sprite = panel, Type = ImageType.Sliced })
-///       .Child("BtnClose").Corner(1, 1, -60, -60).Sized(100, 100)
-///       .Add(new Image { Sprite = cross }).Add(closeButton = new Button());
+/// var panel = canvas.Child("Panel").Center(900, 1200).Add(new Image { Sprite = panelSprite, Type = ImageType.Sliced });
+/// panel.Child("Title").Corner(0.5f, 1, 0, -80).Sized(800, 100).Add(new Label { Text = title, Font = "Title", FontSize = 64 });
+/// panel.Child("BtnClose").Corner(1, 1, -30, -30).Sized(100, 100).Add(new Image { Sprite = cross }).Add(closeButton = new Button());
+/// closeButton.OnClick.AddListener(Close);
 /// </code>
 /// </example>
 public static class UIBuild

@@ -80,7 +80,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     public ReferenceFit Fit => ReferenceFit.For(System.ScreenSize, RootCanvas.Reference);
 
     /// <summary>The canvas's own rect transform.</summary>
-    public RectTransform Rect => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Screen pixels per canvas unit of a screen canvas.</summary>
     public float ScaleFactor => Fit.Scale;
@@ -90,7 +90,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     {
         get
         {
-            var r = RootCanvas.Rect.Rect;
+            var r = RootCanvas.RectTransform.Rect;
             return Matrix3x2.CreateTranslation(r.X, r.Y) * RootCanvas.Transform.LocalToWorld2D;
         }
     }
@@ -118,7 +118,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     protected internal override void OnCreated()
     {
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
-        if (SceneObject.ParentObject()?.GetComponent<RectTransform>() == null) Rect.Stretch();
+        if (SceneObject.ParentObject()?.GetComponent<RectTransform>() == null) RectTransform.Stretch();
         FixRootSize();
     }
 
@@ -126,9 +126,9 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     private void FixRootSize()
     {
         if (!worldSpace || SceneObject.ParentObject()?.GetComponent<RectTransform>() != null) return;
-        var size = Rect.Size;
-        Rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        Rect.SizeDelta = size;
+        var size = RectTransform.Size;
+        RectTransform.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        RectTransform.SizeDelta = size;
     }
 
     protected internal override void OnActivated()
@@ -149,7 +149,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     {
         if (!IsLive || RootCanvas.worldSpace) return;
         if (renderer.ScreenSize.X > 0 && renderer.ScreenSize.Y > 0) System.ScreenSize = renderer.ScreenSize;
-        LayoutPass.Run(Rect);
+        LayoutPass.Run(RectTransform);
         walk.Collect(this);
         var toScreen = Fit.CanvasToScreenMatrix;
         renderer.BeginLayer(Matrix3x2.Identity);
@@ -161,7 +161,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     void IWorldDrawable.Draw(IRenderer renderer, Camera camera)
     {
         if (!IsLive) return;
-        LayoutPass.Run(Rect);
+        LayoutPass.Run(RectTransform);
         walk.Collect(this);
         var toWorld = CanvasToWorld;
         walk.Draw(renderer, toWorld, toWorld * camera.ViewMatrix);
@@ -180,7 +180,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     {
         if (!IsLive) return null;
         if (RootCanvas.worldSpace && System.WorldCamera == null) return null;
-        LayoutPass.Run(Rect);
+        LayoutPass.Run(RectTransform);
         walk.Collect(this);
         return walk.Raycast(ScreenToCanvas(screenPoint));
     }

@@ -38,7 +38,8 @@ internal sealed class CanvasWalk
     private void Visit(SceneObject o, float alpha, bool blocks, int clip)
     {
         if (!o.ActiveSelf) return;
-        if (o != root && o.GetComponent<Canvas>() is { Enabled: true }) return; // drawn as a layer of its own
+        // A nested canvas is a layer of its own (and shows nothing while disabled).
+        if (o != root && o.GetComponent<Canvas>() != null) return;
         if (o.GetComponent<CanvasGroup>() is { Enabled: true } group)
         {
             alpha *= group.Alpha;
@@ -100,7 +101,7 @@ internal sealed class CanvasWalk
             var e = entries[i];
             if (e.Op != Op.Graphic || !e.Blocks || !e.Graphic!.RaycastTarget) continue;
             if (e.Clip >= 0 && !clips[e.Clip].Contains(canvasPoint)) continue;
-            if (e.Graphic.Rect.ContainsCanvasPoint(canvasPoint)) return e.Graphic;
+            if (e.Graphic.IsRaycastHit(canvasPoint)) return e.Graphic;
         }
         return null;
     }

@@ -32,10 +32,13 @@ public abstract class Graphic : Component, IPointerHandler
     /// <summary>The UI system of this graphic's world.</summary>
     protected UISystem UI => UISystem.For(World);
 
-    public RectTransform Rect => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>The size the graphic would like when nothing else decides (a sprite's pixels, a text's extent).</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
+
+    /// <summary>Whether a tap at a canvas point lands on this graphic: inside its rectangle unless a graphic says otherwise.</summary>
+    protected internal virtual bool IsRaycastHit(Vector2 canvasPoint) => RectTransform.ContainsCanvasPoint(canvasPoint);
 
     /// <summary>Draws the graphic; called by its canvas in drawing order.</summary>
     protected internal abstract void Draw(IRenderer renderer, in DrawContext context);
@@ -56,9 +59,9 @@ public abstract class Graphic : Component, IPointerHandler
     /// </summary>
     protected Matrix3x2 LocalToLayer(in DrawContext context)
     {
-        var r = Rect.Rect;
+        var r = RectTransform.Rect;
         var flip = new Matrix3x2(1, 0, 0, -1, r.X, r.YMax);
-        return flip * Rect.LocalToCanvas * context.CanvasToLayer;
+        return flip * RectTransform.LocalToCanvas * context.CanvasToLayer;
     }
 
     protected internal override void OnCreated()
@@ -66,5 +69,10 @@ public abstract class Graphic : Component, IPointerHandler
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
     }
 
-    void IPointerHandler.OnPointer(in PointerEvent e) => Rect.Canvas?.Pointer.Handle(this, e);
+    void IPointerHandler.OnPointer(in PointerEvent e)
+    {
+        // The press may outlive its graphic (a popup closed under the finger): then it simply ends.
+        if (IsDestroyed || SceneObject.IsDestroyed) return;
+        SceneObject.GetComponent<RectTransform>()?.Canvas?.Pointer.Handle(this, e);
+    }
 }

@@ -33,16 +33,25 @@ public sealed class Label : Graphic
     public IReadOnlyList<Sprite>? InlineSprites { get; set; }
 
     /// <summary>The text's extent as the backend would set it (wrapped to the current width when wrapping).</summary>
+    /// <remarks>PERF: layouts ask every frame; the measure is kept until the text or its setting changes.</remarks>
     public override Vector2 PreferredSize
     {
         get
         {
             var measurer = UI.TextMeasurer;
             if (measurer == null || Text.Length == 0) return Vector2.Zero;
-            var style = Style(Color);
-            return measurer.Measure(Text, style, Wrap ? Rect.Width : float.PositiveInfinity).Size;
+            var style = Style(Color.White);
+            float width = Wrap ? RectTransform.Width : float.PositiveInfinity;
+            var key = (Text, style, width, measurer);
+            if (measured is not { } m || !m.Key.Equals(key))
+            {
+                measured = (key, measurer.Measure(Text, style, width).Size);
+            }
+            return measured.Value.Size;
         }
     }
+
+    private ((string, TextStyle, float, ITextMeasurer) Key, Vector2 Size)? measured;
 
     /// <summary>How the backend sets this label's text in <paramref name="color"/>.</summary>
     public TextStyle Style(Color color) => new(Font, FontSize, color)
@@ -58,7 +67,7 @@ public sealed class Label : Graphic
     protected internal override void Draw(IRenderer renderer, in DrawContext context)
     {
         if (Text.Length == 0) return;
-        var size = Rect.Size;
+        var size = RectTransform.Size;
         renderer.DrawText(Text, Style(DrawColor(context)), new RectF(0, 0, size.X, size.Y), LocalToLayer(context));
     }
 }

@@ -9,8 +9,9 @@ namespace Engine.UI;
 /// <remarks>
 /// UI units are canvas units (the 1080 x 1920 reference), y up. An object's rectangle is measured from its own
 /// pivot; its placement is computed on demand from its parent's rectangle, so a change anywhere up the tree shows
-/// at once. The scene transform's scale and rotation (z, degrees) apply around the pivot; its position is not used:
-/// UI objects move through <see cref="AnchoredPosition"/> (or <see cref="CanvasPosition"/>).
+/// at once. The scene transform's scale and rotation (z, degrees) apply around the pivot, and its local position is
+/// added to the anchored placement, so moves and tweens of the transform shift a UI object as well. Where a UI object
+/// is on the canvas is <see cref="CanvasPosition"/>; the scene transform's world position does not say.
 /// </remarks>
 public sealed class RectTransform : Component
 {
@@ -120,7 +121,8 @@ public sealed class RectTransform : Component
         {
             var parent = ParentRect;
             if (parent == null) return Vector2.Zero;
-            return RectLayout.LocalPosition(parent.Rect, anchorMin, anchorMax, pivot, anchoredPosition);
+            var offset = Transform.LocalPosition;
+            return RectLayout.LocalPosition(parent.Rect, anchorMin, anchorMax, pivot, anchoredPosition) + new Vector2(offset.X, offset.Y);
         }
     }
 

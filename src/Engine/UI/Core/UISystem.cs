@@ -28,12 +28,17 @@ public sealed class UISystem
     }
 
     /// <summary>The UI system of <paramref name="world"/>; made on first use with the reference size as the window.</summary>
-    public static UISystem For(World world) => systems.GetValue(world, static _ => new UISystem(ReferenceFit.DefaultReference));
+    public static UISystem For(World world) =>
+        systems.GetValue(world, static w => new UISystem(ReferenceFit.DefaultReference) { RenderWorld = RenderWorld.For(w) });
 
     /// <summary>Gives <paramref name="world"/> this UI system (before its canvases become active).</summary>
-    /// <remarks>Canvases already registered with the world's previous UI system move over.</remarks>
+    /// <remarks>
+    /// Canvases already registered with the world's previous UI system move over. Unless a render pass was given,
+    /// the world's own render pass draws the canvases from now on.
+    /// </remarks>
     public void AttachTo(World world)
     {
+        RenderWorld ??= RenderWorld.For(world);
         if (systems.TryGetValue(world, out var previous) && !ReferenceEquals(previous, this))
             foreach (var canvas in previous.canvases.ToArray())
             {
@@ -110,9 +115,10 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Draws every canvas in sorting order (for a host without a render pass).</summary>
+    /// <summary>Draws every screen canvas in sorting order, unless a render pass draws them (then it does nothing).</summary>
     public void Draw(IRenderer renderer)
     {
+        if (renderWorld != null) return;
         var list = Canvases;
         for (int i = 0; i < list.Count; i++)
             if (!list[i].WorldSpace) list[i].Draw(renderer);

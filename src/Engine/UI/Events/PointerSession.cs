@@ -9,8 +9,8 @@ namespace Engine.UI;
 /// still counts as a click.
 /// </summary>
 /// <remarks>
-/// A drag that starts on a button inside a scroll view goes to the scroll view; the button then gets its
-/// release at once and no click. A press whose object is disabled or destroyed mid-press simply ends.
+/// A press that becomes a drag clicks nothing. A drag that starts on a button inside a scroll view goes to the
+/// scroll view; the button then gets its release at once. A press whose object is disabled or destroyed mid-press simply ends.
 /// </remarks>
 internal sealed class PointerSession(Canvas canvas)
 {
@@ -72,17 +72,20 @@ internal sealed class PointerSession(Canvas canvas)
         data.Delta = position - data.Position;
         data.Position = position;
         data.ScreenPosition = screen;
+        // A held widget shows itself pressed (and repeats) only while the pointer stays over it.
+        if (Live(pressHandler) is Selectable held) held.PointerMoved(IsOver(held, screen));
         if (Live(dragHandler) is not { } drag) return;
         if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;
+            // A press that became a drag is no longer a tap, whoever takes the drag.
+            eligibleForClick = false;
             if (drag is IBeginDragHandler begin) begin.OnBeginDrag(data);
             if (!ReferenceEquals(pressHandler?.SceneObject, drag.SceneObject))
             {
                 // The drag belongs to someone else (a scroll view around a button): the button's press ends here.
                 if (Live(pressHandler) is IPointerUpHandler up) up.OnPointerUp(data);
                 pressHandler = null;
-                eligibleForClick = false;
             }
         }
         if (data.Dragging) ((IDragHandler)drag).OnDrag(data);
@@ -108,6 +111,14 @@ internal sealed class PointerSession(Canvas canvas)
     {
         var under = canvas.RaycastGraphic(screen);
         return under != null && ReferenceEquals(EventTargets.Find<IPointerClickHandler>(under.SceneObject), target);
+    }
+
+    /// <summary>Whether the pointer is over <paramref name="target"/>: the topmost graphic there is on it or below it.</summary>
+    private bool IsOver(Component target, Vector2 screen)
+    {
+        for (var o = canvas.RaycastGraphic(screen)?.SceneObject; o != null; o = o.ParentObject())
+            if (ReferenceEquals(o, target.SceneObject)) return true;
+        return false;
     }
 
     private void Clear()

@@ -33,7 +33,18 @@ public static class LayoutPass
         if (o.GetComponent<RectTransform>() is { } rect)
         {
             if (o.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter) fitter.Fit(rect);
-            if (o.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Arrange(rect);
+            if (o.GetComponent<LayoutGroup>() is { Enabled: true } group)
+            {
+                // Children that size themselves do so first, so the group places them at this frame's size.
+                for (int i = 0; i < o.ChildCount(); i++)
+                {
+                    var child = o.ChildAt(i);
+                    if (child.ActiveSelf && child.GetComponent<ContentSizeFitter>() is { Enabled: true } childFitter &&
+                        child.GetComponent<RectTransform>() is { } childRect)
+                        childFitter.Fit(childRect);
+                }
+                group.Arrange(rect);
+            }
         }
         for (int i = 0; i < o.ChildCount(); i++) Visit(o.ChildAt(i));
     }

@@ -17,8 +17,9 @@ public sealed class RecyclingListView : Component
 {
     private readonly CellOffsets offsets = new();
     private readonly Dictionary<SceneTemplate, Stack<ListCellView>> pools = new();
-    private readonly SortedDictionary<int, ListCellView> shown = new();
-    private readonly List<int> leaving = new();
+    // PERF: the shown cells are always one run of indices, kept in order; no tree, no per-frame garbage.
+    private readonly List<ListCellView> shown = new();
+    private int shownFirst;
     private bool loaded;
 
     /// <summary>Supplies the cells; the list shows nothing without one.</summary>
@@ -38,8 +39,8 @@ public sealed class RecyclingListView : Component
 
     public ScrollView Scroll => GetComponent<ScrollView>() ?? throw new InvalidOperationException($"{SceneObject.Name} has a list view but no scroll view.");
 
-    /// <summary>The cells shown now, by data index.</summary>
-    public IReadOnlyCollection<ListCellView> ActiveCells => shown.Values;
+    /// <summary>The cells shown now, in data-index order.</summary>
+    public IReadOnlyList<ListCellView> ActiveCells => shown;
 
     public int NumberOfCells => offsets.Count;
 
@@ -67,14 +68,17 @@ public sealed class RecyclingListView : Component
     /// </summary>
     public void ReloadData(float normalizedPosition = 0)
     {
-        foreach (var index in shown.Keys.ToArray()) Recycle(index);
+        while (shown.Count > 0) Recycle(shown.Count - 1);
         var d = Delegate;
         int count = d?.GetNumberOfCells(this) ?? 0;
         offsets.Build(count, i => d!.GetCellViewSize(this, i), Spacing, Vertical ? Padding.Top : Padding.Left,
             Vertical ? Padding.Bottom : Padding.Right);
         SizeContent();
-        loaded = true;
         var scroll = Scroll;
+        if (!loaded) scroll.OnValueChanged.AddListener(_ => RefreshVisible());   // cells follow the content the moment it moves
+        loaded = true;
+        scroll.Vertical = Vertical;
+        scroll.Horizontal = !Vertical;
         scroll.StopMovement();
         var n = scroll.NormalizedPosition;
         float t = Math.Clamp(float.IsFinite(normalizedPosition) ? normalizedPosition : 0, 0, 1);
@@ -103,7 +107,7 @@ public sealed class RecyclingListView : Component
     /// <summary>Calls <see cref="ListCellView.RefreshCellView"/> on every shown cell.</summary>
     public void RefreshActiveCellViews()
     {
-        foreach (var cell in shown.Values) cell.RefreshCellView();
+        for (int i = 0; i < shown.Count; i++) shown[i].RefreshCellView();
     }
 
     protected internal override void OnLateUpdate()
@@ -117,19 +121,21 @@ public sealed class RecyclingListView : Component
         var scroll = Scroll;
         var view = (scroll.Viewport ?? GetComponent<RectTransform>()!).Size;
         var (first, last) = offsets.Visible(ScrollPosition, Vertical ? view.Y : view.X);
-        leaving.Clear();
-        foreach (var index in shown.Keys)
-            if (index < first || index > last) leaving.Add(index);
-        foreach (var index in leaving) Recycle(index);
-        if (Delegate == null) return;
-        for (int i = first; i <= last; i++)
-        {
-            if (shown.ContainsKey(i)) continue;
-            var cell = Delegate.GetCellView(this, i, i);
-            Place(cell, i);
-            shown[i] = cell;
-            CellVisibilityChanged.Invoke(cell);
-        }
+        // Drop what left the window at either end (or everything, when the window jumped clear of it).
+        while (shown.Count > 0 && (shownFirst < first || shownFirst > last)) { Recycle(0); shownFirst++; }
+        while (shown.Count > 0 && shownFirst + shown.Count - 1 > last) Recycle(shown.Count - 1);
+        if (Delegate == null || last < first) return;
+        if (shown.Count == 0) shownFirst = first;
+        while (shownFirst > first) { shownFirst--; shown.Insert(0, Show(shownFirst)); }
+        while (shownFirst + shown.Count - 1 < last) shown.Add(Show(shownFirst + shown.Count));
+    }
+
+    private ListCellView Show(int index)
+    {
+        var cell = Delegate!.GetCellView(this, index, index);
+        Place(cell, index);
+        CellVisibilityChanged.Invoke(cell);
+        return cell;
     }
 
     private void Place(ListCellView cell, int index)
@@ -157,10 +163,11 @@ public sealed class RecyclingListView : Component
         }
     }
 
-    private void Recycle(int index)
+    /// <summary>Sends the shown cell at <paramref name="slot"/> back to its template's pool.</summary>
+    private void Recycle(int slot)
     {
-        var cell = shown[index];
-        shown.Remove(index);
+        var cell = shown[slot];
+        shown.RemoveAt(slot);
         if (cell.IsDestroyed || cell.SceneObject.IsDestroyed) return;
         cell.IsInUse = false;
         cell.SceneObject.SetActive(false);

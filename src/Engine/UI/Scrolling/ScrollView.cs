@@ -186,8 +186,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content == null) return;
         Sync();
         float dt = (float)World.Time.RealDelta;
-        if (Horizontal) x.Step(dt); else x.JumpTo(0);
-        if (Vertical) y.Step(dt); else y.JumpTo(0);
+        if (Horizontal) x.Step(dt);
+        if (Vertical) y.Step(dt);
         Apply();
     }
 
@@ -215,7 +215,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         var view = View.Rect;
         var content = ContentRectInView();
         float px = view.X - content.X, py = content.YMax - view.YMax;
-        Content.AnchoredPosition += new Vector2(px - x.Position, y.Position - py);
+        // An axis that does not scroll leaves the content where its layout put it.
+        Content.AnchoredPosition += new Vector2(Horizontal ? px - x.Position : 0, Vertical ? y.Position - py : 0);
         var now = new Vector2(x.NormalizedPosition, y.NormalizedPosition);
         if (now != lastReported)
         {

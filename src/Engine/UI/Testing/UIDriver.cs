@@ -48,7 +48,12 @@ public sealed class UIDriver : IDisposable
 
     public RectTransform? TryFind(string path)
     {
-        var names = path.Split('/');
+        // A name that itself holds a slash is taken whole before it is read as a path.
+        return Search([path]) ?? (path.Contains('/') ? Search(path.Split('/')) : null);
+    }
+
+    private RectTransform? Search(string[] names)
+    {
         var canvases = UI.Canvases;
         for (int i = canvases.Count - 1; i >= 0; i--)
             if (Search(canvases[i].SceneObject, names) is { } found) return found;

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// <remarks>
 /// A tap on a non-interactable button still reaches <see cref="OnPointerClick"/> (a derived button can answer it)
 /// but raises nothing. With <see cref="HoldRepeat"/>, a held button repeats its click on the rhythm of
-/// <see cref="HoldRepeatTimer"/> in game time; the ordinary click on release comes in addition.
+/// <see cref="HoldRepeatTimer"/>, counted in the engine's fixed steps; the ordinary click on release comes in addition.
 /// </remarks>
 public class Button : Selectable, IPointerClickHandler
 {
@@ -39,15 +39,17 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>One repeat of a held button; plays the click sound and raises the click.</summary>
     protected virtual void OnHoldRepeat() => Press();
 
-    protected internal override void OnUpdate()
+    /// <summary>Counts a held button's repeats, one fixed step at a time.</summary>
+    protected internal override void OnFixedUpdate()
     {
-        base.OnUpdate();
         if (!HoldRepeat) return;
         if (!IsPressed)
         {
             holdTimer.Reset();
             return;
         }
-        for (int n = holdTimer.Advance(World.Time.GameDelta); n > 0 && IsPressed; n--) OnHoldRepeat();
+        double step = World.Time.FixedDelta;
+        holdTimer.FixedStep = step;
+        for (int n = holdTimer.Advance(step); n > 0 && IsPressed; n--) OnHoldRepeat();
     }
 }

@@ -9,8 +9,8 @@ namespace Engine.UI;
 /// else; tapping an option selects it, tapping anywhere else closes the list.
 /// </summary>
 /// <remarks>
-/// The open list is built in code under the drop-down as a canvas of its own at <see cref="ListSortingOrder"/>,
-/// with a full-screen catcher just below it. Items are named "Item {index}: {text}" so tests can press them.
+/// The open list is built in code under the drop-down (below it, or above when there is no room) as a canvas of
+/// its own at <see cref="ListSortingOrder"/>, with a full-screen catcher just below it. Items are named "Item {index}: {text}" so tests can press them.
 /// </remarks>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
@@ -93,7 +93,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var root = self.Canvas?.RootCanvas;
         if (root == null) return;
 
-        var catcher = root.Rect.Child("Blocker").Fill();
+        var catcher = root.RectTransform.Child("Blocker").Fill();
         catcher.Add(new Canvas { SortingOrder = ListSortingOrder - 1 }).Add(new Image { Color = Color.Clear }).Add(new DropdownCloser(this));
         blocker = catcher.SceneObject;
 
@@ -102,6 +102,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         panel.Add(new Canvas { SortingOrder = ListSortingOrder })
              .Add(new Image { Sprite = ListSprite, Color = ListColor, Type = ListSprite?.HasBorder == true ? ImageType.Sliced : ImageType.Simple });
         list = panel.SceneObject;
+        // Open upwards when the list would run off the bottom of the screen.
+        if (panel.CanvasBounds.Y < 0) panel.Anchors(new Vector2(0, 1), Vector2.One).Pivoted(0.5f, 0);
         for (int i = 0; i < options.Count; i++)
         {
             int index = i;

@@ -13,7 +13,7 @@ public sealed class HoldRepeatTimer
     private double pending;
 
     /// <summary>Seconds of one fixed step.</summary>
-    public double FixedStep { get; init; } = 0.02;
+    public double FixedStep { get; set; } = 0.02;
 
     /// <summary>Seconds the button has been held.</summary>
     public double HoldTime { get; private set; }

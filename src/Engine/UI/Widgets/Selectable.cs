@@ -10,12 +10,13 @@ namespace Engine.UI;
 /// <remarks>
 /// A widget is interactable when its flag is set, the component is enabled and no canvas group above forbids it.
 /// A non-interactable widget still receives its pointer events (so a derived widget can answer taps on it),
-/// but shows <see cref="SelectionState.Disabled"/> and presses do not make it pressed.
+/// but shows <see cref="SelectionState.Disabled"/> and presses do not make it pressed. A derived widget that
+/// overrides <c>OnUpdate</c>, <c>OnActivated</c> or the pointer handlers calls the base: the state follows from them.
 /// </remarks>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     private bool interactable = true;
-    private bool pointerDown;
+    private bool pointerDown, pointerInside;
     private SelectionState? shown;
 
     public bool Interactable
@@ -40,11 +41,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public ColorTints Colors { get; set; } = ColorTints.Default;
 
-    /// <summary>Held down by the pointer right now.</summary>
-    public bool IsPressed => pointerDown && IsInteractable();
+    /// <summary>Held down by the pointer right now, with the pointer still over it.</summary>
+    public bool IsPressed => pointerDown && pointerInside && IsInteractable();
 
     public SelectionState CurrentState =>
-        !IsInteractable() ? SelectionState.Disabled : pointerDown ? SelectionState.Pressed : SelectionState.Normal;
+        !IsInteractable() ? SelectionState.Disabled : pointerDown && pointerInside ? SelectionState.Pressed : SelectionState.Normal;
 
     /// <summary>Whether presses on this widget take effect now.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
@@ -67,13 +68,20 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerDown(PointerEventData e)
     {
         if (!IsInteractable()) return;
-        pointerDown = true;
+        pointerDown = pointerInside = true;
         Refresh(false);
     }
 
     public virtual void OnPointerUp(PointerEventData e)
     {
         pointerDown = false;
+        Refresh(false);
+    }
+
+    /// <summary>Told by the pointer whether a held press is still over this widget.</summary>
+    internal void PointerMoved(bool inside)
+    {
+        pointerInside = inside;
         Refresh(false);
     }
 
