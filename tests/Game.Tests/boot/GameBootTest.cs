@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Game.Tests.Boot;
 
@@ -32,6 +33,17 @@ public class GameBootTest : IDisposable
         UserInfo.Instance.curStage.ShouldBe(saved.curStage);
         f.Host.Advance(1);
         f.Label("TxtProgress").Text.ShouldBe("100%");
+    }
+
+    [Fact]
+    public void TestEveryPictureOfTheLoadingScreenIsInTheShippedAtlases()
+    {
+        f.Start();
+
+        var images = f.Host.World.Scenes.ActiveScene.GetRoot(0).GetComponentsInChildren<Image>(includeInactive: true);
+
+        images.Where(i => i.Sprite is { IsPlaceholder: true }).Select(i => i.SceneObject.Name).ShouldBeEmpty();
+        images.Count(i => i.Sprite != null).ShouldBeGreaterThan(10);
     }
 
     [Fact]

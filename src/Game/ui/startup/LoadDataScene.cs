@@ -125,7 +125,7 @@ public sealed class LoadDataScene : Component
         progress = shown;
         if (progressBar != null) progressBar.SceneObject.SetActive(false);
         // Without the bar the reason takes the whole card.
-        txtMessage?.Rect.Fill(new Insets(40, 30, 40, 30));
+        txtMessage?.RectTransform.Fill(new Insets(40, 30, 40, 30));
         ShowMessage(key, errorColor);
     }
 
