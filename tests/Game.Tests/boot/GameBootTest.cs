@@ -93,16 +93,18 @@ public class GameBootTest : IDisposable
     }
 
     [Fact]
-    public void TestQuittingSavesAndLogsTheRunLength()
+    public void TestQuittingSavesTheGameAndThePreferencesAndLogsTheRunLength()
     {
         f.Start();
         f.RunUntilSettled().ShouldBeTrue();
         var before = File.ReadAllText(f.SavePath());
         f.Host.Advance(2);
+        f.Boot.Services.Preferences.SetInt("volume", 3);
 
         f.Host.World.App.NotifyQuit();
 
         File.ReadAllText(f.SavePath()).ShouldNotBe(before);
+        Engine.Storage.PreferenceStore.Open(f.DataDirectory).GetInt("volume").ShouldBe(3);
         f.Host.Log.Entries.ShouldContain(e => e.Message.StartsWith("Application ending after ") && e.Message.EndsWith(" seconds"));
     }
 }
