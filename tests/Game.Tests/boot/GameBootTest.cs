@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.UI;
@@ -44,6 +45,19 @@ public class GameBootTest : IDisposable
 
         images.Where(i => i.Sprite is { IsPlaceholder: true }).Select(i => i.SceneObject.Name).ShouldBeEmpty();
         images.Count(i => i.Sprite != null).ShouldBeGreaterThan(10);
+    }
+
+    [Fact]
+    public void TestEveryTextOfTheLoadingScreenIsTranslatedIntoEveryLanguage()
+    {
+        var table = f.Compose().Services.Localizer.Table;
+        var keys = typeof(LoadDataScene).GetFields(BindingFlags.NonPublic | BindingFlags.Static)
+            .Where(field => field.IsLiteral && field.FieldType == typeof(string)).Select(field => (string)field.GetValue(null)!).ToList();
+
+        keys.ShouldContain(LoadDataScene.KeyBuilding);
+        foreach (var key in keys)
+            foreach (var language in table.Languages)
+                (table.TryGet(key, language, out var text) && text.Trim().Length > 0).ShouldBeTrue(key + " in " + language);
     }
 
     [Fact]
