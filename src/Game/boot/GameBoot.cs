@@ -79,6 +79,12 @@ public sealed class GameBoot
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 
+        // Preferences changed during the run are written once, when the app quits.
+        world.App.Quitting += () =>
+        {
+            if (services.Preferences.IsDirty) services.Preferences.Save();
+        };
+
         RegisterScenes(world);
         return new GameBoot(world, services, root, sound, persistence);
     }

@@ -42,9 +42,6 @@ public sealed class LoadDataScene : Component
     private float shown = -1;
     private int shownPercent = -1;
 
-    /// <summary>The part of the start-up done, 0..1.</summary>
-    public float Progress => progress;
-
     protected override void OnCreated()
     {
         for (int i = 0; i < bobbing.Count; i++)
@@ -124,6 +121,8 @@ public sealed class LoadDataScene : Component
     {
         progress = shown;
         if (progressBar != null) progressBar.SceneObject.SetActive(false);
+        // Without the bar the reason takes the whole card.
+        txtMessage?.RectTransform.Fill(new Insets(40, 30, 40, 30));
         ShowMessage(key, errorColor);
     }
 
