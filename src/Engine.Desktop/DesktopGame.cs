@@ -13,7 +13,7 @@ namespace Engine.Desktop;
 public sealed class DesktopGame : Game
 {
     private readonly GraphicsDeviceManager graphics;
-    private bool minimized;
+    private readonly WindowNotices notices = new();
     private bool quitRaised;
 
     public DesktopGame(DesktopOptions options)
@@ -35,6 +35,8 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         SetFrameRate(options.TargetFrameRate);
         Exiting += (_, _) => RaiseQuit();
+        notices.Paused += p => Paused?.Invoke(p);
+        notices.Focused += f => Focused?.Invoke(f);
     }
 
     public DesktopOptions Options { get; }
@@ -85,21 +87,7 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        bool nowMinimized = SdlWindowState.IsMinimized(Window.Handle);
-        if (nowMinimized != minimized)
-        {
-            minimized = nowMinimized;
-            if (minimized)
-            {
-                Focused?.Invoke(false);
-                Paused?.Invoke(true);
-            }
-            else
-            {
-                Paused?.Invoke(false);
-                Focused?.Invoke(true);
-            }
-        }
+        notices.Sample(SdlWindowState.IsMinimized(Window.Handle));
         base.Update(gameTime);
     }
 

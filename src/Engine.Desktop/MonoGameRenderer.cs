@@ -42,10 +42,16 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
 
     public ITextureFactory Textures { get; }
 
+    /// <summary>The MonoGame device this renderer draws with.</summary>
+    public GraphicsDevice GraphicsDevice => device;
+
     public Vector2 ScreenSize => new(current.Viewport.Width, current.Viewport.Height);
 
     /// <summary>Draw calls of the frame so far (or of the last frame, after <see cref="EndFrame"/>).</summary>
     public int DrawCalls => batcher.DrawCalls;
+
+    /// <summary>Milliseconds of the frame so far spent inside the GL driver's draw calls (the rest is the engine's own work).</summary>
+    public double DriverMilliseconds => batcher.DriverTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>How many laid-out texts are kept.</summary>
     public int CachedTexts => text.CachedCount;
@@ -119,7 +125,9 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         Quad(Native(texture), source, dest, transform * view, Premultiply(color));
 
     public void DrawSprite(Sprite sprite, RectF dest, in Matrix3x2 transform, Color color) =>
-        Quad(Native(sprite.Texture), sprite.Region, dest, transform * view, sprite.IsPlaceholder ? new XnaColor(255, 0, 255, 255) : Premultiply(color));
+        // A missing sprite shows magenta whatever its tint, but stays as transparent as the tint asks (a hidden catcher stays hidden).
+        Quad(Native(sprite.Texture), sprite.Region, dest, transform * view,
+            Premultiply(sprite.IsPlaceholder ? SpriteRegistry.PlaceholderColor.WithAlpha(color.A) : color));
 
     public void DrawNineSlice(Sprite sprite, RectF dest, in Matrix3x2 transform, Color color, float borderScale = 1f)
     {

@@ -58,13 +58,20 @@ internal sealed class QuadBatcher : IFontStashRenderer2
     /// <summary>Draw calls issued since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside the GL driver's draw calls since the last <see cref="ResetStats"/>.</summary>
+    public long DriverTicks { get; private set; }
+
     /// <summary>Maps glyph quads that FontStashSharp hands over into screen pixels.</summary>
     public Matrix3x2 TextMatrix { get; set; } = Matrix3x2.Identity;
 
     /// <summary>Multiplies the colour of glyph quads (a label's alpha).</summary>
     public float TextAlpha { get; set; } = 1f;
 
-    public void ResetStats() => DrawCalls = 0;
+    public void ResetStats()
+    {
+        DrawCalls = 0;
+        DriverTicks = 0;
+    }
 
     /// <summary>Sets the pixel size of the surface being drawn (the viewport or a render target).</summary>
     public void SetSurface(int width, int height)
@@ -117,9 +124,11 @@ internal sealed class QuadBatcher : IFontStashRenderer2
     {
         Flush();
         if (indexCount < 3) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, triangleIndices, 0, indexCount / 3);
+        DriverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         DrawCalls++;
     }
 
@@ -144,6 +153,7 @@ internal sealed class QuadBatcher : IFontStashRenderer2
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
+        long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int b = 0; b < batchCount; b++)
         {
             effect.Texture = batchTexture[b];
@@ -152,6 +162,7 @@ internal sealed class QuadBatcher : IFontStashRenderer2
             DrawCalls++;
             batchTexture[b] = null!;
         }
+        DriverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
         quadCount = 0;
         batchCount = 0;
     }

@@ -72,6 +72,52 @@ public sealed class RenderTest(GpuFixture gpu)
     }
 
     [Fact]
+    public void TestPngLoadsWithPremultipliedAlpha()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"half-red-{Guid.NewGuid():N}.png");
+        try
+        {
+            var pixels = Pixels.Render(gpu, 4, 4, r =>
+            {
+                // A PNG holds straight alpha: full red at half coverage.
+                using (var straight = new Microsoft.Xna.Framework.Graphics.Texture2D(r.GraphicsDevice, 1, 1))
+                using (var stream = File.Create(file))
+                {
+                    straight.SetData(new byte[] { 255, 0, 0, 128 });
+                    straight.SaveAsPng(stream, 1, 1);
+                }
+                var loaded = r.Textures.Load(file)!;
+                r.Clear(Color.Black);
+                r.DrawImage(loaded, new RectI(0, 0, 1, 1), new RectF(0, 0, 4, 4), Matrix3x2.Identity, Color.White);
+            });
+            var (red, green, blue, alpha) = pixels.At(2, 2);
+            ((int)red).ShouldBeInRange(126, 130, "half red over black, not full red");
+            (green, blue, alpha).ShouldBe(((byte)0, (byte)0, (byte)255));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void TestMeshDrawsItsTrianglesOnly()
+    {
+        // One triangle over the lower-left half of a 32 x 32 square, drawn after a quad to keep the order.
+        var pixels = Pixels.Render(gpu, 32, 32, r =>
+        {
+            var solid = Pixels.Texture(r, 1, 1, (_, _) => Color.White);
+            r.DrawImage(solid, new RectI(0, 0, 1, 1), new RectF(0, 0, 32, 4), Matrix3x2.Identity, Color.Red);
+            MeshVertex[] v = [new(new(0, 0), new(0, 0), Color.Blue), new(new(32, 32), new(1, 1), Color.Blue), new(new(0, 32), new(0, 1), Color.Blue)];
+            r.DrawMesh(solid, v, [0, 1, 2], Matrix3x2.Identity);
+        });
+        pixels.At(4, 28).ShouldBe(blue);
+        pixels.At(28, 2).ShouldBe(red);
+        pixels.At(28, 12).ShouldBe(transparent);
+        pixels.At(1, 2).ShouldBe(blue, "the mesh is drawn over what came before it");
+    }
+
+    [Fact]
     public void TestInterleavedLabelsAndIconsBatchByTexture()
     {
         int calls = gpu.Run(game =>

@@ -72,6 +72,17 @@ public class RenderFrameBench
         // Warm up: glyphs rasterised, layouts made; then report what a steady frame issues.
         for (int i = 0; i < 3; i++) Submit();
         Console.WriteLine($"// draw calls per frame: {renderer.DrawCalls}; cached text layouts: {renderer.CachedTexts}");
+        // Split one warmed-up frame into the engine's work and the time inside the GL driver.
+        for (int i = 0; i < 300; i++) Submit();
+        double total = 0, driver = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Submit();
+            total += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            driver += renderer.DriverMilliseconds;
+        }
+        Console.WriteLine($"// per frame: {total / 100:0.000} ms, of which {driver / 100:0.000} ms inside the GL driver's draw calls");
     }
 
     [Benchmark]

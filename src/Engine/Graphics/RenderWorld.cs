@@ -15,7 +15,7 @@ public sealed class RenderWorld
     private readonly List<Entry<Camera>> cameras = new();
     private readonly List<Entry<IWorldDrawable>> drawables = new();
     private readonly List<Entry<IScreenLayer>> screenLayers = new();
-    private readonly List<Entry<IWorldDrawable>> visible = new();
+    private readonly List<DrawKey> visible = new();
     private long nextSeq;
 
     /// <summary>
@@ -101,13 +101,18 @@ public sealed class RenderWorld
             camera.ScreenSize = renderer.ScreenSize;
             if (camera.ClearMode == CameraClearMode.SolidColor) renderer.Clear(camera.BackgroundColor);
 
+            // Sort keys are read once per drawable, not at every comparison.
             visible.Clear();
-            foreach (var e in drawables)
-                if (e.Item.IsVisible && (camera.CullingMask & (1 << (e.Item.Layer & 31))) != 0) visible.Add(e);
-            CollectionsMarshal.AsSpan(visible).Sort(DrawOrder.Comparison);
+            foreach (var (d, seq) in drawables)
+                if (d.IsVisible && (camera.CullingMask & (1 << (d.Layer & 31))) != 0)
+                {
+                    var p = d.SortPosition;
+                    visible.Add(new DrawKey(d, d.SortingLayer, d.SortingOrder, p.Z, p.Y, seq));
+                }
+            CollectionsMarshal.AsSpan(visible).Sort(DrawKey.Comparison);
 
             renderer.BeginLayer(camera.ViewMatrix);
-            foreach (var (drawable, _) in visible) drawable.Draw(renderer, camera);
+            foreach (var key in visible) key.Item.Draw(renderer, camera);
             renderer.EndLayer();
         }
 
@@ -140,23 +145,19 @@ public sealed class RenderWorld
         }
     }
 
-    private sealed class DrawOrder : IComparer<Entry<IWorldDrawable>>
+    private readonly record struct DrawKey(IWorldDrawable Item, int SortingLayer, int SortingOrder, float Z, float Y, long Seq)
     {
-        public static readonly Comparison<Entry<IWorldDrawable>> Comparison = new DrawOrder().Compare;
+        public static readonly Comparison<DrawKey> Comparison = Compare;
 
-        public int Compare(Entry<IWorldDrawable> a, Entry<IWorldDrawable> b)
+        private static int Compare(DrawKey a, DrawKey b)
         {
-            var x = a.Item;
-            var y = b.Item;
-            int c = x.SortingLayer.CompareTo(y.SortingLayer);
+            int c = a.SortingLayer.CompareTo(b.SortingLayer);
             if (c != 0) return c;
-            c = x.SortingOrder.CompareTo(y.SortingOrder);
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
             if (c != 0) return c;
-            var px = x.SortPosition;
-            var py = y.SortPosition;
-            c = py.Z.CompareTo(px.Z);
+            c = b.Z.CompareTo(a.Z);
             if (c != 0) return c;
-            c = py.Y.CompareTo(px.Y);
+            c = b.Y.CompareTo(a.Y);
             return c != 0 ? c : a.Seq.CompareTo(b.Seq);
         }
     }
