@@ -1,3 +1,5 @@
+using Data.Config;
+using Data.Config.Data.Config;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -106,6 +108,10 @@ public sealed class GameBoot
         if (options.AudioDevice != null) world.UseAudioDevice(options.AudioDevice);
         var audio = world.GetAudioDevice();
         AudioClipLoader.Register(assets, audio);
+
+        ConfigAssets.Register(assets);
+        // Rarity colours and tier limits come from the configuration asset, loaded once and cached.
+        GlobalFunction.RarityConfigSource = () => assets.Load<RarityConfig>(AssetPath.RarityConfig);
 
         var localizer = Localizer.Load(assets, Localizer.DefaultTablePath);
         var dataDirectory = EnsureDataDirectory(options.DataDirectory);

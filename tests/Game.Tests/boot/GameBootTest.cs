@@ -26,7 +26,13 @@ public class GameBootTest : IDisposable
 
         f.Message.ShouldBe(f.Text(LoadDataScene.KeyBuilding));
         f.Host.Log.OfLevel(LogLevel.Error).ShouldBeEmpty();
+        f.Host.Log.Contains("Content rule broken").ShouldBeFalse();
         DataManager.Instance.IsLoaded.ShouldBeTrue();
+        // The rarity colours come from the shipped configuration, not the white fallback.
+        GlobalFunction.GetRarityColor(Rarity.Epic, out var border, out var background);
+        var epic = f.Boot.Services.Assets.Load<Data.Config.Data.Config.RarityConfig>(AssetPath.RarityConfig)!.Dictionary[Rarity.Epic];
+        (border, background).ShouldBe((epic.Border, epic.Backgroud));
+        border.ShouldNotBe(Engine.Graphics.Color.White);
         f.Boot.Persistence.SelectedProfileId.ShouldBe("default");
         var saved = new FileDataHandler(f.DataDirectory, "save.json", useEncryption: false).Load("default", allowRestoreFromBackup: false);
         saved.ShouldNotBeNull();

@@ -85,6 +85,7 @@ public sealed class LoadDataScene : Component
             Fail(KeyDataError);
             return;
         }
+        ReportContentRules(services);
         progress = dataShare;
         ShowMessage(KeySave, messageColor);
 
@@ -115,6 +116,13 @@ public sealed class LoadDataScene : Component
         // The main screen is not part of this build yet: the screen stays and says so.
         progress = 1;
         ShowMessage(KeyBuilding, messageColor);
+    }
+
+    // Content that breaks a rule still loads; each broken rule is logged so a designer sees it on the next run.
+    private static void ReportContentRules(GameServices services)
+    {
+        var faults = Data.ContentValidator.CheckLoaded(services.Assets.Load<Data.Config.Data.Config.RarityConfig>(AssetPath.RarityConfig));
+        foreach (var fault in faults) Log.Warning("Content rule broken: " + fault);
     }
 
     private void Fail(string key)
