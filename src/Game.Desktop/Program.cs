@@ -3,6 +3,7 @@
 using System.Runtime.InteropServices;
 using Engine.Desktop;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Engine.Timing;
 using GameDesktop;
 
@@ -13,6 +14,9 @@ if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 }
 
 Log.AddSink(new ConsoleLogSink());
+// The log file beside the saves; Release builds switch logging off once the game has started.
+using var logFile = new FileLogSink(Path.Combine(DataDirectory.DefaultPath(), "game.log"));
+Log.AddSink(logFile);
 var options = new DesktopOptions { Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60 };
 using var host = new DesktopHost(options);
 

@@ -1,3 +1,5 @@
+using Data.Config;
+using Data.Config.Data.Config;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -79,6 +81,12 @@ public sealed class GameBoot
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 
+        // Preferences changed during the run are written once, when the app quits.
+        world.App.Quitting += () =>
+        {
+            if (services.Preferences.IsDirty) services.Preferences.Save();
+        };
+
         RegisterScenes(world);
         return new GameBoot(world, services, root, sound, persistence);
     }
@@ -100,6 +108,10 @@ public sealed class GameBoot
         if (options.AudioDevice != null) world.UseAudioDevice(options.AudioDevice);
         var audio = world.GetAudioDevice();
         AudioClipLoader.Register(assets, audio);
+
+        ConfigAssets.Register(assets);
+        // Rarity colours and tier limits come from the configuration asset, loaded once and cached.
+        GlobalFunction.RarityConfigSource = () => assets.Load<RarityConfig>(AssetPath.RarityConfig);
 
         var localizer = Localizer.Load(assets, Localizer.DefaultTablePath);
         var dataDirectory = EnsureDataDirectory(options.DataDirectory);

@@ -42,9 +42,6 @@ public sealed class LoadDataScene : Component
     private float shown = -1;
     private int shownPercent = -1;
 
-    /// <summary>The part of the start-up done, 0..1.</summary>
-    public float Progress => progress;
-
     protected override void OnCreated()
     {
         for (int i = 0; i < bobbing.Count; i++)
@@ -88,6 +85,7 @@ public sealed class LoadDataScene : Component
             Fail(KeyDataError);
             return;
         }
+        ReportContentRules(services);
         progress = dataShare;
         ShowMessage(KeySave, messageColor);
 
@@ -120,10 +118,19 @@ public sealed class LoadDataScene : Component
         ShowMessage(KeyBuilding, messageColor);
     }
 
+    // Content that breaks a rule still loads; each broken rule is logged so a designer sees it on the next run.
+    private static void ReportContentRules(GameServices services)
+    {
+        var faults = Data.ContentValidator.CheckLoaded(services.Assets.Load<Data.Config.Data.Config.RarityConfig>(AssetPath.RarityConfig));
+        foreach (var fault in faults) Log.Warning("Content rule broken: " + fault);
+    }
+
     private void Fail(string key)
     {
         progress = shown;
         if (progressBar != null) progressBar.SceneObject.SetActive(false);
+        // Without the bar the reason takes the whole card.
+        txtMessage?.RectTransform.Fill(new Insets(40, 30, 40, 30));
         ShowMessage(key, errorColor);
     }
 

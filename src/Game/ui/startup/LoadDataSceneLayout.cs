@@ -15,7 +15,7 @@ public static class LoadDataSceneLayout
     private static readonly Color shadow = Color.FromRgba(0x7A, 0x1F, 0x14).WithAlpha(0.55f);
     private static readonly Color error = Color.FromRgba(0xC0, 0x2B, 0x1E);
 
-    private static readonly string[] dishes = ["Icons/Food/Burger", "Icons/Food/Pizza", "Icons/Food/Coffee", "Icons/Food/Donut", "Icons/Food/Sushi"];
+    private static readonly string[] dishes = ["Icons/Food/Burger", "Icons/Food/Pizza", "Icons/Food/Ramen", "Icons/Food/Pancakes", "Icons/Food/Sushi"];
 
     /// <summary>Builds the screen under the scene's top object and attaches its controller there.</summary>
     public static void Build(SceneObject top)
@@ -32,7 +32,7 @@ public static class LoadDataSceneLayout
         street.OffsetMax = new Vector2(0, 800);
         street.Add(new Image { Color = pavement, RaycastTarget = false });
         canvas.Child("Shopfront").Center(1080, 608, 0, 130)
-            .Add(new Image { Sprite = sprites.Get("Backgrounds/Street"), RaycastTarget = false });
+            .Add(new Image { Sprite = sprites.Get("Backgrounds/CornerCafe"), RaycastTarget = false });
 
         var ribbon = canvas.Child("Ribbon").Center(880, 260, 0, 690)
             .Add(new Image { Sprite = sprites.Get("UI/Button_Red"), Type = ImageType.Sliced, RaycastTarget = false });
@@ -44,7 +44,7 @@ public static class LoadDataSceneLayout
             .Add(new Label { Text = T(LoadDataScene.KeyTagline), Font = "Body", FontSize = 50, Color = ink });
 
         var floorShadow = sprites.Get("UI/Shadow");
-        Person(canvas, "Cook", sprites.Get("Icons/Staff/ChefWoman"), floorShadow, -330);
+        Person(canvas, "Cook", sprites.Get("Icons/Staff/Cook"), floorShadow, -330);
         Person(canvas, "Waiter", sprites.Get("Icons/Staff/Waiter"), floorShadow, 330);
 
         for (int i = 0; i < dishes.Length; i++)

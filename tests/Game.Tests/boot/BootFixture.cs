@@ -1,0 +1,62 @@
+using Engine.App;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Tests.State;
+
+namespace Game.Tests.Boot;
+
+/// <summary>
+/// A headless game booted over the real content (or a content folder of the test's own) with saves in a fresh
+/// temporary data directory. The log stays on, as in every test.
+/// </summary>
+internal sealed class BootFixture : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly TempDirectory Dir = new();
+
+    public BootFixture() => DataDirectory = Dir.File("data");
+
+    public string DataDirectory { get; set; }
+
+    public string? ContentRoot { get; set; }
+
+    public GameBoot Boot { get; private set; } = null!;
+
+    /// <summary>Wires the game without running the start-up.</summary>
+    public GameBoot Compose()
+    {
+        var options = new GameBootOptions { DataDirectory = DataDirectory, KeepLogging = true };
+        if (ContentRoot != null) options = options with { ContentRoot = ContentRoot };
+        return Boot = GameBoot.Compose(Host.World, options);
+    }
+
+    /// <summary>Wires the game and runs the start-up: the loading screen is open afterwards.</summary>
+    public GameBoot Start()
+    {
+        Compose().Root.OnFirstSceneLoad();
+        return Boot;
+    }
+
+    public string Text(string key) => Boot.Services.Translate(key);
+
+    public Label Label(string name) =>
+        Host.World.FindObject(name)?.GetComponent<Label>() ?? throw new InvalidOperationException($"No active label named {name}.");
+
+    public string Message => Label("TxtMessage").Text;
+
+    /// <summary>Steps until the loading screen has finished, well or badly; false when it is still loading after 5 s.</summary>
+    public bool RunUntilSettled() =>
+        Host.RunUntil(() => Message != Text(LoadDataScene.KeyMessage) && Message != Text(LoadDataScene.KeySave), 5);
+
+    public string SavePath(string profile = "default") => Path.Combine(DataDirectory, profile, "save.json");
+
+    public bool IsShown(string name) => Host.World.FindObject(name) != null;
+
+    public static bool IsAlive(Component c) => !c.IsDestroyed && !c.SceneObject.IsDestroyed;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Dir.Dispose();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Reflection;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game.Tests.Boot;
+
+[Collection("DataManager.Instance")]
+public class GameBootTest : IDisposable
+{
+    private readonly BootFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void TestTheBootLoadsTheRealContentAndSavesANewGame()
+    {
+        f.Start();
+
+        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
+        f.Label("TxtTitle").Text.ShouldBe("Little Bistro");
+        f.Message.ShouldBe("Warming up the kitchen…");
+        File.Exists(f.SavePath()).ShouldBeFalse();
+
+        f.RunUntilSettled().ShouldBeTrue();
+
+        f.Message.ShouldBe(f.Text(LoadDataScene.KeyBuilding));
+        f.Host.Log.OfLevel(LogLevel.Error).ShouldBeEmpty();
+        f.Host.Log.Contains("Content rule broken").ShouldBeFalse();
+        DataManager.Instance.IsLoaded.ShouldBeTrue();
+        // The rarity colours come from the shipped configuration, not the white fallback.
+        GlobalFunction.GetRarityColor(Rarity.Epic, out var border, out var background);
+        var epic = f.Boot.Services.Assets.Load<Data.Config.Data.Config.RarityConfig>(AssetPath.RarityConfig)!.Dictionary[Rarity.Epic];
+        (border, background).ShouldBe((epic.Border, epic.Backgroud));
+        border.ShouldNotBe(Engine.Graphics.Color.White);
+        f.Boot.Persistence.SelectedProfileId.ShouldBe("default");
+        var saved = new FileDataHandler(f.DataDirectory, "save.json", useEncryption: false).Load("default", allowRestoreFromBackup: false);
+        saved.ShouldNotBeNull();
+        saved.curStage.ShouldBe(GameData.GetFirstStage(DataManager.Instance, GameData.GetFirstMap(DataManager.Instance)));
+        UserInfo.Instance.curStage.ShouldBe(saved.curStage);
+        f.Host.Advance(1);
+        f.Label("TxtProgress").Text.ShouldBe("100%");
+    }
+
+    [Fact]
+    public void TestEveryPictureOfTheLoadingScreenIsInTheShippedAtlases()
+    {
+        f.Start();
+
+        var images = f.Host.World.Scenes.ActiveScene.GetRoot(0).GetComponentsInChildren<Image>(includeInactive: true);
+
+        images.Where(i => i.Sprite is { IsPlaceholder: true }).Select(i => i.SceneObject.Name).ShouldBeEmpty();
+        images.Count(i => i.Sprite != null).ShouldBeGreaterThan(10);
+    }
+
+    [Fact]
+    public void TestEveryTextOfTheLoadingScreenIsTranslatedIntoEveryLanguage()
+    {
+        var table = f.Compose().Services.Localizer.Table;
+        var keys = typeof(LoadDataScene).GetFields(BindingFlags.NonPublic | BindingFlags.Static)
+            .Where(field => field.IsLiteral && field.FieldType == typeof(string)).Select(field => (string)field.GetValue(null)!).ToList();
+
+        keys.ShouldContain(LoadDataScene.KeyBuilding);
+        foreach (var key in keys)
+            foreach (var language in table.Languages)
+                (table.TryGet(key, language, out var text) && text.Trim().Length > 0).ShouldBeTrue(key + " in " + language);
+    }
+
+    [Fact]
+    public void TestStartUpResetsTheAppSettingsAndTheLanguage()
+    {
+        var boot = f.Compose();
+        var app = f.Host.World.App;
+        app.TargetFrameRate = 30;
+        app.VSync = true;
+        app.QualityLevel = 2;
+        app.BackButtonLeavesApp = true;
+        boot.Services.Localizer.CurrentLanguage = "Spanish";
+
+        boot.Root.OnFirstSceneLoad();
+
+        app.TargetFrameRate.ShouldBe(60);
+        app.VSync.ShouldBeFalse();
+        app.QualityLevel.ShouldBe(1);
+        app.BackButtonLeavesApp.ShouldBeFalse();
+        app.NeverSleep.ShouldBeTrue();
+        boot.Services.Localizer.CurrentLanguage.ShouldBe("English");
+        f.Message.ShouldBe("Warming up the kitchen…");
+        Log.Enabled.ShouldBeTrue();
+    }
+
+    [Fact]
+    public void TestTheMainScreenOpensAfterTheSaveAndTheServicesOutliveIt()
+    {
+        var boot = f.Compose();
+        (bool saved, int stage)? seen = null;
+        f.Host.RegisterScene("GameScene", _ => seen = (File.Exists(f.SavePath()), UserInfo.Instance.curStage));
+
+        boot.Root.OnFirstSceneLoad();
+        var loading = f.Host.World.Scenes.ActiveScene;
+        boot.Root.InitGame();
+        f.Host.World.Scenes.ActiveScene.ShouldBeSameAs(loading);
+        f.Host.RunUntil(() => seen != null, 5).ShouldBeTrue();
+
+        seen.ShouldBe((true, GameData.GetFirstStage(DataManager.Instance, GameData.GetFirstMap(DataManager.Instance))));
+        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("GameScene");
+        f.Host.World.Scenes.Get("LoadDataScene").ShouldBeNull();
+        Component[] services = [boot.Sound, boot.Persistence, boot.Root, TimeManager.Instance];
+        services.ShouldAllBe(c => BootFixture.IsAlive(c));
+        DataPersistenceManager.Instance.ShouldBeSameAs(boot.Persistence);
+        SoundManager.Instance.ShouldBeSameAs(boot.Sound);
+        f.Host.Log.OfLevel(LogLevel.Error).ShouldBeEmpty();
+    }
+
+    [Fact]
+    public void TestQuittingSavesTheGameAndThePreferencesAndLogsTheRunLength()
+    {
+        f.Start();
+        f.RunUntilSettled().ShouldBeTrue();
+        var before = File.ReadAllText(f.SavePath());
+        f.Host.Advance(2);
+        f.Boot.Services.Preferences.SetInt("volume", 3);
+
+        f.Host.World.App.NotifyQuit();
+
+        File.ReadAllText(f.SavePath()).ShouldNotBe(before);
+        Engine.Storage.PreferenceStore.Open(f.DataDirectory).GetInt("volume").ShouldBe(3);
+        f.Host.Log.Entries.ShouldContain(e => e.Message.StartsWith("Application ending after ") && e.Message.EndsWith(" seconds"));
+    }
+}
