@@ -14,6 +14,7 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
 {
+    private const float wrapSlack = 1.02f;
     private readonly GraphicsDevice device;
     private readonly QuadBatcher batcher;
     private readonly TextEngine text;
@@ -186,7 +187,9 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         float shown = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         int pixels = Math.Clamp((int)MathF.Round(style.Size * shown), 1, 1024);
         float k = pixels / style.Size;
-        int wrap = style.Wrap ? Math.Max(1, (int)MathF.Floor(bounds.Width * k)) : 0;
+        // Glyph advances do not scale exactly with the size, so text measured to fit at the label's own size
+        // can come out a pixel or two wider when shown larger or smaller; a little slack keeps it on its lines.
+        int wrap = style.Wrap ? Math.Max(1, (int)MathF.Ceiling(bounds.Width * k * wrapSlack) + 1) : 0;
         var layout = this.text.Prepare(text, style, pixels, wrap).Layout;
         var size = layout.Size;
 

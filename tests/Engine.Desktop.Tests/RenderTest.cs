@@ -123,6 +123,27 @@ public sealed class RenderTest(GpuFixture gpu)
         pixels.At(16, 30).ShouldBe(((byte)255, (byte)255, (byte)0, (byte)255));
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.37f)]
+    [InlineData(1.3f)]
+    public void TestTextMeasuredForLayoutFitsWhenDrawnAtAnotherScale(float scale)
+    {
+        // A wrapping label sized to its measured text keeps to one line at whatever scale the canvas has.
+        int lines = 0;
+        var pixels = Pixels.Render(gpu, 512, 128, r =>
+        {
+            var style = new TextStyle("Body", 40, Color.White) { Wrap = true };
+            const string text = "Upgrade the grill, earn more";
+            var size = r.Measure(text, style).Size;
+            lines = r.Measure(text, style, size.X).LineCount;
+            r.DrawText(text, style, new RectF(0, 0, size.X, size.Y), Matrix3x2.CreateScale(scale));
+        });
+        lines.ShouldBe(1);
+        int lineHeight = (int)MathF.Ceiling(40 * 1.5f * scale);
+        pixels.Where(p => p.A > 0).Max(p => p.Y).ShouldBeLessThan(lineHeight, "no word wrapped onto a second line");
+    }
+
     [Fact]
     public void TestMeshDrawsItsTrianglesOnly()
     {
