@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Desktop;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace GameDesktop;
 
@@ -56,24 +55,8 @@ internal sealed class ScreenshotSwitch
     {
         if (++drawn < frames) return;
         game.Frame -= OnFrame;
-        game.Renderer.Flush();
-        Save(game.GraphicsDevice);
+        ScreenCapture.SavePng(game, path);
         Console.WriteLine($"saved {path} after {drawn} frames");
         game.Exit();
-    }
-
-    private void Save(GraphicsDevice device)
-    {
-        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
-        var pixels = new Microsoft.Xna.Framework.Color[w * h];
-        device.GetBackBufferData(pixels);
-        // The screen is opaque; write it so, whatever the buffer's alpha holds.
-        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        using var texture = new Texture2D(device, w, h);
-        texture.SetData(pixels);
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
-        texture.SaveAsPng(file, w, h);
     }
 }
