@@ -7,7 +7,7 @@ namespace Engine.Animation;
 public sealed class AnimationData
 {
     private readonly EventList events = new();
-    private readonly SortedDictionary<int, PartTimeline> slotTimelines = new();
+    private readonly List<(int Slot, PartTimeline Timeline)> slotTimelines = new();
     private PartTimeline? root;
 
     public AnimationData(string name, float duration, bool loop = false)
@@ -39,8 +39,11 @@ public sealed class AnimationData
     public PartTimeline ForSlot(int slotIndex)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(slotIndex);
-        if (!slotTimelines.TryGetValue(slotIndex, out var timeline)) slotTimelines[slotIndex] = timeline = new PartTimeline();
-        return timeline;
+        foreach (var (slot, timeline) in slotTimelines)
+            if (slot == slotIndex) return timeline;
+        var added = new PartTimeline();
+        slotTimelines.Add((slotIndex, added));
+        return added;
     }
 
     /// <summary>Adds an event at <paramref name="time"/>, held inside the animation.</summary>

@@ -6,7 +6,8 @@ namespace Engine.Animation;
 /// Plays a model's animations on numbered tracks, each with one current entry and a queue behind it; later tracks
 /// pose over earlier ones where they key the same thing. <see cref="Update"/> moves time on and reports, in order:
 /// <see cref="Started"/>, <see cref="EventFired"/> once per pass for each event crossed, <see cref="Completed"/>
-/// at the end of every pass (of every loop) and <see cref="Ended"/> when an entry is replaced or cleared.
+/// at the end of every pass (of every loop) and <see cref="Ended"/> when an entry is replaced or cleared (an entry
+/// still waiting out its delay has neither started nor ended).
 /// <see cref="Apply"/> poses a skeleton as the tracks stand.
 /// </summary>
 /// <remarks>
@@ -55,7 +56,7 @@ public sealed class AnimationState : IPassListener
     {
         ArgumentNullException.ThrowIfNull(animation);
         var old = Track(trackIndex);
-        if (old is not null) Notify(NoticeKind.Ended, old);
+        if (old is { Delay: <= 0 }) Notify(NoticeKind.Ended, old);
         var entry = new TrackEntry(animation, trackIndex, loop);
         tracks[trackIndex] = entry;
         Notify(NoticeKind.Started, entry);
@@ -80,7 +81,7 @@ public sealed class AnimationState : IPassListener
         {
             entry.Delay = Math.Max(delay, 0);
             tracks[trackIndex] = entry;
-            Notify(NoticeKind.Started, entry);
+            if (entry.Delay == 0) Notify(NoticeKind.Started, entry);
             return entry;
         }
         while (last.Next is not null) last = last.Next;
@@ -94,7 +95,7 @@ public sealed class AnimationState : IPassListener
     {
         if (GetCurrent(trackIndex) is not { } current) return;
         tracks[trackIndex] = null;
-        Notify(NoticeKind.Ended, current);
+        if (current.Delay <= 0) Notify(NoticeKind.Ended, current);
     }
 
     public void ClearTracks()
@@ -141,6 +142,7 @@ public sealed class AnimationState : IPassListener
             }
             dt -= entry.Delay;
             entry.Delay = 0;
+            Notify(NoticeKind.Started, entry);
         }
         while (entry.Next is { } next)
         {

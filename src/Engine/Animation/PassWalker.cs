@@ -27,7 +27,7 @@ internal static class PassWalker
         if (length <= 0)
         {
             if (!first && !loop) return;
-            foreach (var e in events) listener.OnEvent(e);
+            for (int i = 0; i < events.Count; i++) listener.OnEvent(events[i]);
             listener.OnComplete();
             return;
         }
@@ -48,10 +48,11 @@ internal static class PassWalker
     private static void WalkPass<TListener>(double start, float length, double lo, double hi,
         IReadOnlyList<AnimationEvent> events, TListener listener) where TListener : IPassListener
     {
-        foreach (var e in events)
+        // Indexed rather than enumerated: an enumerator through the interface would be made every frame.
+        for (int i = 0; i < events.Count; i++)
         {
-            double at = start + e.Time;
-            if (at > lo && at <= hi) listener.OnEvent(e);
+            double at = start + events[i].Time;
+            if (at > lo && at <= hi) listener.OnEvent(events[i]);
         }
         double end = start + length;
         if (end > lo && end <= hi) listener.OnComplete();

@@ -91,7 +91,7 @@ public sealed class Skeleton
     internal void SetDrawOrder(IReadOnlyList<int> order)
     {
         drawOrder.Clear();
-        foreach (int i in order) drawOrder.Add(slots[i]);
+        for (int i = 0; i < order.Count; i++) drawOrder.Add(slots[order[i]]);
         drawOrderKeyedNow = true;
     }
 

@@ -11,8 +11,10 @@ internal static class SkeletonDrawer
     {
         var rootToLayer = skeleton.root.Matrix * toLayer;
         var baseColor = Multiply(tint, skeleton.Color);
-        foreach (var slot in skeleton.DrawOrder)
+        var order = skeleton.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
         {
+            var slot = order[i];
             if (slot.Attachment is not { } a || !Place(slot, a, rootToLayer, out var rect, out var m)) continue;
             var color = Multiply(Multiply(baseColor, slot.Color), a.Color);
             if (color.A <= 0) continue;
@@ -25,8 +27,10 @@ internal static class SkeletonDrawer
     {
         var rootToWorld = skeleton.root.Matrix * toWorld;
         RectF? box = null;
-        foreach (var slot in skeleton.DrawOrder)
+        var order = skeleton.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
         {
+            var slot = order[i];
             if (slot.Attachment is not { } a || !Place(slot, a, rootToWorld, out var rect, out var m)) continue;
             var r = rect.Transform(m);
             box = box is { } b ? b.Union(r) : r;

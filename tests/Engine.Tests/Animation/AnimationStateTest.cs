@@ -95,7 +95,7 @@ public class AnimationStateTest
         state.Update(0.75f);
         state.GetCurrent(1)!.TrackTime.ShouldBe(0.75, 1e-5);
         late.TrackTime.ShouldBe(0.25, 1e-5);
-        heard.Count(h => h == "Step").ShouldBe(1);   // track 1 passed 0.5, track 2 not yet
+        heard.ShouldBe(["start Open", "start Walk", "Step", "start Walk"]);   // track 2 starts at 0.5 and is not at its Step yet
     }
 
     [Fact]
