@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Randomness;
@@ -7,7 +8,8 @@ using Engine.UI;
 
 /// <summary>
 /// Shared helpers: random draws on the game's random source, a weighted pick, the split of an order's dish
-/// count, the Unix time stamp, identifiers, child objects, equipment skin names and the rarity colours and levels.
+/// count, the Unix time stamp, identifiers, child objects, equipment skin names, skins on skeletal characters and
+/// the rarity colours and levels.
 /// </summary>
 public static class GlobalFunction
 {
@@ -130,6 +132,31 @@ public static class GlobalFunction
 
     /// <summary>The skin of a slot with nothing equipped.</summary>
     public static string GetSkinNameDefault(EqmType type) => GetSkinNamePrefix(type) + "/0";
+
+    /// <summary>The skin named <paramref name="skinName"/> of the skeleton's model; null, logged, when it has none.</summary>
+    public static Skin? GetSkin(Skeleton skeleton, string skinName)
+    {
+        var skin = skeleton.Data.FindSkin(skinName);
+        if (skin == null) Log.Error("<color=red>Can not find " + skinName + "</color>");
+        return skin;
+    }
+
+    /// <summary>
+    /// Dresses a world character in <paramref name="skin"/>: wears it, puts the slots back to the setup pose and poses
+    /// the current animation frame once, so the new skin shows at once. A missing or destroyed holder is passed over.
+    /// </summary>
+    public static void ApplySkin(SkeletonAnimation? holder, Skin? skin) => ApplySkin(holder?.Skeleton, holder?.AnimationState, skin);
+
+    /// <summary>The same for a character on a canvas (the inventory preview).</summary>
+    public static void ApplySkin(SkeletonGraphic? holder, Skin? skin) => ApplySkin(holder?.Skeleton, holder?.AnimationState, skin);
+
+    private static void ApplySkin(Skeleton? skeleton, AnimationState? state, Skin? skin)
+    {
+        if (skeleton == null) return;
+        skeleton.SetSkin(skin);
+        skeleton.SetSlotsToSetupPose();
+        state?.Apply(skeleton);
+    }
 
     /// <summary>The highest rarity level of <paramref name="rarity"/>; 0 (logged) when the configuration lacks it.</summary>
     public static int GetMaxRarityLevel(Rarity rarity) => FindRarity(rarity, out _, out _, out int maxLevel) ? maxLevel : 0;

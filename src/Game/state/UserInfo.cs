@@ -1,4 +1,5 @@
 using Data.Model;
+using Engine.Animation;
 using Engine.Diagnostics;
 using User;
 
@@ -12,6 +13,9 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     private const int fallbackReceiveSound = SoundID.UI_get;
 
     private static UserInfo? _instance;
+
+    /// <summary>The main character's equipment skin, "mixedSkin", built by <see cref="LoadSkin(Skeleton)"/>; not saved.</summary>
+    public Skin? mainSkin;
 
     private readonly DataManager dataManager;
     private readonly NotificationCenter? bus;
@@ -186,8 +190,30 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     }
 
     /// <summary>The abilities of every equipped item, in list order.</summary>
-    public List<AbilityFromEqm> GetAbilitiesFromInventory() =>
-        OwnedEqms.Where(eqm => eqm.isEquipped).SelectMany(GetAbilitiesFromOwnedEqm).ToList();
+    public List<AbilityFromEqm> GetAbilitiesFromInventory() => EquippedEqms().SelectMany(GetAbilitiesFromOwnedEqm).ToList();
+
+    /// <summary>
+    /// Rebuilds <see cref="mainSkin"/> from the equipped items, slot by slot (hand, head, body): the skin of the item
+    /// in that slot, or the slot's default skin when it is empty, from <paramref name="skeleton"/>'s model. A skin the
+    /// model lacks is logged and left out.
+    /// </summary>
+    public void LoadSkin(Skeleton skeleton)
+    {
+        if (mainSkin == null) mainSkin = new Skin("mixedSkin");
+        else mainSkin.Clear();
+        foreach (var type in new[] { EqmType.Hand, EqmType.Head, EqmType.Body })
+        {
+            var row = EquippedRow(type);
+            var name = row != null ? GlobalFunction.GetSkinName(row) : GlobalFunction.GetSkinNameDefault(type);
+            if (GlobalFunction.GetSkin(skeleton, name) is { } skin) mainSkin.AddSkin(skin);
+        }
+    }
+
+    /// <summary>Only reports a missing skin.</summary>
+    public void LoadSkin(Skeleton skeleton, Skin? skin)
+    {
+        if (skin == null) Log.Error("<color=red>Skin is Null!!!</color>");
+    }
 
     /// <summary>The abilities of the item's own row and of every lower-rarity row of its line.</summary>
     public List<AbilityFromEqm> GetAbilitiesFromOwnedEqm(OwnedEqm owned)
@@ -213,6 +239,12 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         (dataManager.GetSheetData<EquipmentSheet>(true) ?? Enumerable.Empty<Equipment>())
             .Where(e => e.RarityGroupID == rarityGroupId)
             .OrderBy(e => e.Rarity);
+
+    private IEnumerable<OwnedEqm> EquippedEqms() => OwnedEqms.Where(eqm => eqm.isEquipped);
+
+    // The row of the first equipped item of that slot (the load keeps one per slot); items without a row are passed over.
+    private Equipment? EquippedRow(EqmType type) =>
+        EquippedEqms().Select(eqm => dataManager.GetItemById<Equipment>(eqm.id, false)).FirstOrDefault(row => row?.Type == type);
 
     private NotificationCenter Bus => bus ?? NotificationCenter.Instance;
 

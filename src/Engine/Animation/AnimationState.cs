@@ -1,0 +1,240 @@
+using Engine.Diagnostics;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays a model's animations on numbered tracks, each with one current entry and a queue behind it; later tracks
+/// pose over earlier ones where they key the same thing. <see cref="Update"/> moves time on and reports, in order:
+/// <see cref="Started"/>, <see cref="EventFired"/> once per pass for each event crossed, <see cref="Completed"/>
+/// at the end of every pass (of every loop) and <see cref="Ended"/> when an entry is replaced or cleared (an entry
+/// still waiting out its delay has neither started nor ended).
+/// <see cref="Apply"/> poses a skeleton as the tracks stand.
+/// </summary>
+/// <remarks>
+/// Callbacks run only inside <see cref="Update"/>, never inside the call that set an animation: a zero-length
+/// animation completes on the next update. A callback may set or clear animations; what that causes is reported in
+/// the same update, after what was already due. A callback that throws is logged and the others still run.
+/// A single pass holds its last frame and stays current until replaced.
+/// </remarks>
+public sealed class AnimationState : IPassListener
+{
+    private readonly List<TrackEntry?> tracks = new();
+    private readonly List<Notice> notices = new();
+    private TrackEntry? walking;
+    private bool dispatching;
+
+    public AnimationState(SkeletonData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Data = data;
+    }
+
+    public SkeletonData Data { get; }
+
+    /// <summary>Speed of every track; 0 holds them all.</summary>
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>The current entry of each track (null for an empty one).</summary>
+    public IReadOnlyList<TrackEntry?> Tracks => tracks;
+
+    public event Action<TrackEntry>? Started;
+
+    public event Action<TrackEntry>? Completed;
+
+    public event Action<TrackEntry>? Ended;
+
+    public event Action<TrackEntry, AnimationEvent>? EventFired;
+
+    public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < tracks.Count ? tracks[trackIndex] : null;
+
+    /// <summary>Plays the animation named <paramref name="animationName"/> on the track at once; null (logged) when the model lacks it.</summary>
+    public TrackEntry? SetAnimation(int trackIndex, string animationName, bool loop) =>
+        Find(animationName) is { } animation ? SetAnimation(trackIndex, animation, loop) : null;
+
+    /// <summary>Plays <paramref name="animation"/> on the track at once, replacing the current entry and dropping the queue.</summary>
+    public TrackEntry SetAnimation(int trackIndex, AnimationData animation, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(animation);
+        var old = Track(trackIndex);
+        if (old is { Delay: <= 0 }) Notify(NoticeKind.Ended, old);
+        var entry = new TrackEntry(animation, trackIndex, loop);
+        tracks[trackIndex] = entry;
+        Notify(NoticeKind.Started, entry);
+        return entry;
+    }
+
+    /// <summary>Queues the animation named <paramref name="animationName"/> (see the other overload); null (logged) when the model lacks it.</summary>
+    public TrackEntry? AddAnimation(int trackIndex, string animationName, bool loop, float delay = 0) =>
+        Find(animationName) is { } animation ? AddAnimation(trackIndex, animation, loop, delay) : null;
+
+    /// <summary>
+    /// Queues <paramref name="animation"/> to follow the last entry of the track: it starts <paramref name="delay"/>
+    /// seconds after that one ends (a loop ends at the end of the pass it is in when queued). On an empty track it
+    /// starts after the delay from now, at once without one.
+    /// </summary>
+    public TrackEntry AddAnimation(int trackIndex, AnimationData animation, bool loop, float delay = 0)
+    {
+        ArgumentNullException.ThrowIfNull(animation);
+        var last = Track(trackIndex);
+        var entry = new TrackEntry(animation, trackIndex, loop);
+        if (last is null)
+        {
+            entry.Delay = Math.Max(delay, 0);
+            tracks[trackIndex] = entry;
+            if (entry.Delay == 0) Notify(NoticeKind.Started, entry);
+            return entry;
+        }
+        while (last.Next is not null) last = last.Next;
+        entry.startAt = EndOf(last) + Math.Max(delay, 0);
+        last.Next = entry;
+        return entry;
+    }
+
+    /// <summary>Empties the track: its current entry ends and its queue is dropped.</summary>
+    public void ClearTrack(int trackIndex)
+    {
+        if (GetCurrent(trackIndex) is not { } current) return;
+        tracks[trackIndex] = null;
+        if (current.Delay <= 0) Notify(NoticeKind.Ended, current);
+    }
+
+    public void ClearTracks()
+    {
+        for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
+    }
+
+    /// <summary>Moves every track on by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>) and reports what happened.</summary>
+    public void Update(float delta)
+    {
+        double dt = Math.Max(0, (double)delta * TimeScale);
+        for (int i = 0; i < tracks.Count; i++) UpdateTrack(i, dt);
+        walking = null;
+        Dispatch();
+    }
+
+    /// <summary>Poses <paramref name="skeleton"/> as the tracks stand, track 0 first; what no animation keys now goes back to the setup pose if one keyed it before.</summary>
+    public void Apply(Skeleton skeleton)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        skeleton.BeginApply();
+        foreach (var entry in tracks)
+            if (entry is { Delay: <= 0 }) entry.Animation.Apply(skeleton, entry.AnimationTime);
+        skeleton.EndApply();
+    }
+
+    /// <summary>Drops every track and every pending report without a word: the holder is gone.</summary>
+    internal void Discard()
+    {
+        tracks.Clear();
+        notices.Clear();
+    }
+
+    private void UpdateTrack(int index, double dt)
+    {
+        var entry = tracks[index];
+        if (entry is null) return;
+        if (entry.Delay > 0)
+        {
+            if (dt < entry.Delay)
+            {
+                entry.Delay -= dt;
+                return;
+            }
+            dt -= entry.Delay;
+            entry.Delay = 0;
+            Notify(NoticeKind.Started, entry);
+        }
+        while (entry.Next is { } next)
+        {
+            double scale = Math.Max(entry.TimeScale, 0);
+            double left = next.startAt - entry.TrackTime;
+            if (left > 0 && (scale == 0 || dt * scale < left - 1e-9)) break;
+            double used = left > 0 ? left / scale : 0;
+            Advance(entry, Math.Max(left, 0));
+            dt = Math.Max(0, dt - used);
+            tracks[index] = next;
+            Notify(NoticeKind.Ended, entry);
+            Notify(NoticeKind.Started, next);
+            entry = next;
+        }
+        Advance(entry, dt * Math.Max(entry.TimeScale, 0));
+    }
+
+    private void Advance(TrackEntry entry, double dt)
+    {
+        walking = entry;
+        bool first = !entry.advanced;
+        entry.advanced = true;
+        double from = entry.TrackTime;
+        entry.TrackTime = from + dt;
+        PassWalker.Walk(entry.Animation.Duration, entry.Loop, from, entry.TrackTime, first, entry.Animation.Events, this);
+    }
+
+    void IPassListener.OnEvent(AnimationEvent e) => Notify(NoticeKind.Event, walking!, e);
+
+    void IPassListener.OnComplete()
+    {
+        walking!.CompletedPasses++;
+        Notify(NoticeKind.Completed, walking);
+    }
+
+    private static double EndOf(TrackEntry entry)
+    {
+        double d = entry.Animation.Duration;
+        if (d <= 0) return entry.TrackTime;
+        return entry.Loop ? d * (Math.Floor(entry.TrackTime / d + 1e-9) + 1) : Math.Max(d, entry.TrackTime);
+    }
+
+    private AnimationData? Find(string name)
+    {
+        var animation = Data.FindAnimation(name);
+        if (animation is null) Log.Error($"Animation '{name}' not found in model '{Data.Name}'.");
+        return animation;
+    }
+
+    private TrackEntry? Track(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        while (tracks.Count <= index) tracks.Add(null);
+        return tracks[index];
+    }
+
+    private void Notify(NoticeKind kind, TrackEntry entry, AnimationEvent? e = null) => notices.Add(new Notice(kind, entry, e));
+
+    private void Dispatch()
+    {
+        if (dispatching) return;
+        dispatching = true;
+        try
+        {
+            // Reports added by callbacks join the end of the list and are handled in this same pass.
+            for (int i = 0; i < notices.Count; i++)
+            {
+                var n = notices[i];
+                try
+                {
+                    switch (n.Kind)
+                    {
+                        case NoticeKind.Started: Started?.Invoke(n.Entry); break;
+                        case NoticeKind.Completed: Completed?.Invoke(n.Entry); break;
+                        case NoticeKind.Ended: Ended?.Invoke(n.Entry); break;
+                        case NoticeKind.Event: EventFired?.Invoke(n.Entry, n.Event!); break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"Animation callback of '{n.Entry.Animation.Name}' failed");
+                }
+            }
+        }
+        finally
+        {
+            notices.Clear();
+            dispatching = false;
+        }
+    }
+
+    private enum NoticeKind { Started, Completed, Ended, Event }
+
+    private readonly record struct Notice(NoticeKind Kind, TrackEntry Entry, AnimationEvent? Event);
+}
