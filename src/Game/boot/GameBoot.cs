@@ -1,5 +1,6 @@
 using Data.Config;
 using Data.Config.Data.Config;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -110,6 +111,7 @@ public sealed class GameBoot
         AudioClipLoader.Register(assets, audio);
 
         ConfigAssets.Register(assets);
+        SkeletonJson.Register(assets, graphics.Sprites);
         // Rarity colours and tier limits come from the configuration asset, loaded once and cached.
         GlobalFunction.RarityConfigSource = () => assets.Load<RarityConfig>(AssetPath.RarityConfig);
 
