@@ -91,6 +91,7 @@ public class SheetContainerTest
         { "Worktop", "2009,,,,,,,L2001,1", "Data/Worktop.csv", 3, "BaseWorkTime", "empty" },
         { "Equipment", "30009,,,,Foot,Common,0,10,5,1,0.5,,1,1", "Data/Equipment.csv", 3, "Type", "'Foot' is not one of EqmType" },
         { "Equipment", "30009,,,,0,Common,0,10,5,1,0.5,,1,1", "Data/Equipment.csv", 3, "Type", "not one of EqmType" },
+        { "Equipment", "30009,,,,\"Hand, Head\",Common,0,10,5,1,0.5,,1,1", "Data/Equipment.csv", 3, "Type", "not one of EqmType" },
         { "Worktop", "2001,,,,,,3,L2001,1", "Data/Worktop.csv", 3, "Id", "already used" },
         { "Worktop", "2009,,,,,,3,L9999,1", "Data/Worktop.csv", 3, "LevelId", "no WorktopLevel row has the Id 'L9999'" },
         { "Worktop", "2009,,,,,,3,,1", "Data/Worktop.csv", 3, "LevelId", "expected the Id of a WorktopLevel row" },

@@ -63,8 +63,9 @@ internal static class CellParser
 
     private static Parser EnumParser(Type type) => (string t, out object? v, out string? e) =>
     {
-        // Names only: a number would silently name whatever value happens to sit there.
-        if (t.Length > 0 && !char.IsDigit(t[0]) && t[0] != '-' && Enum.TryParse(type, t, false, out v) && Enum.IsDefined(type, v!))
+        // One name only: a number would silently name whatever value happens to sit there, and a comma list
+        // of names would combine their values into some other member.
+        if (t.Length > 0 && !char.IsDigit(t[0]) && t[0] != '-' && !t.Contains(',') && Enum.TryParse(type, t, false, out v) && Enum.IsDefined(type, v!))
         {
             e = null;
             return true;
