@@ -14,6 +14,7 @@ public class ResDataTest
 
         new ResData(1001, 1500).ToString().ShouldBe("1500");
         new ResData(1001, 2.5).ToString().ShouldBe("2.5");
+        new ResData(1001, -0.0).ToString().ShouldBe("0");
         var coins = new ResData(1000, 1500).ToString();
         coins.ShouldBe(new BFloat(1500).ToString());
         coins.ShouldNotBe("1500");

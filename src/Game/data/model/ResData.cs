@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Data.Model;
 
 /// <summary>A price or amount: a resource id and a quantity.</summary>
@@ -23,7 +21,7 @@ public struct ResData
     {
         res ??= DataManager.Instance.GetItemById<Resource>(ResId, true);
         if (res is null || res.Type == Resource.TypeNumber.Number)
-            return Quantity.ToString(CultureInfo.InvariantCulture);
+            return NumberText.Default(Quantity);
         return new BFloat(Quantity).ToString();
     }
 }
