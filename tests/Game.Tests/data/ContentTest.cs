@@ -50,6 +50,25 @@ public class ContentTest
     }
 
     [Fact]
+    public void TestCollectionTextsShowTheAppliedFractionAsAPercentage()
+    {
+        Load();
+        var localizer = Localizer.Load(assets);
+        foreach (var collection in manager.Container!.Collection)
+        {
+            var ability = collection.AbilityId.Ref!;
+            // The collections screen formats the description with the value at the collection's level.
+            float value = ability.BaseValue + ability.IncreaseValue * 1;
+            var percent = NumberText.Pattern(value * 100, "0.#") + "%";
+            foreach (var language in localizer.Table.Languages)
+            {
+                localizer.CurrentLanguage = language;
+                NumberText.Format(localizer.Translate(collection.DescKey), value).ShouldContain(percent, customMessage: collection.DescKey + " in " + language);
+            }
+        }
+    }
+
+    [Fact]
     public async Task TestNamesKeepTheLanguageOfTheLoad()
     {
         var localizer = Localizer.Load(assets);
