@@ -5,6 +5,7 @@ using Engine.Graphics;
 using Engine.Randomness;
 using Engine.Scenes;
 using Engine.UI;
+using Data.Model;
 
 /// <summary>
 /// Shared helpers: random draws on the game's random source, a weighted pick, the split of an order's dish

@@ -1,3 +1,4 @@
+using Data.Model;
 /// <summary>What the skin names read of an equipment row; the static data's equipment rows implement it.</summary>
 public interface IEquipmentSkin
 {

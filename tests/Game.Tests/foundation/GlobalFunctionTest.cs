@@ -5,6 +5,7 @@ using Engine.Graphics;
 using Engine.Randomness;
 using Engine.Scenes;
 using Engine.UI;
+using Data.Model;
 
 namespace Game.Tests.Foundation;
 

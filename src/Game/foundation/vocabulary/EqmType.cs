@@ -1,3 +1,5 @@
+namespace Data.Model;
+
 /// <summary>Equipment slot; one equipped item each.</summary>
 public enum EqmType
 {
