@@ -26,6 +26,8 @@ public sealed class World
     private readonly List<IDestroyable> endOfFrameDestroys = new();
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
     private readonly Stack<HashSet<SceneObject>> buildScopes = new();
+    // Activation walks nest (a step may activate other objects), so each walk takes its own list from here.
+    private readonly Stack<List<Component>> spareLists = new();
     private double fixedAccumulator;
 
     public World(IFrameClock clock, IWallClock? wallClock = null, RandomSources? random = null)
@@ -260,14 +262,34 @@ public sealed class World
 
     internal void HierarchyActivationChanged(SceneObject o)
     {
-        if (o.ActiveInHierarchy) ActivateTrees([o], null);
-        else DeactivateTree(o);
+        var list = RentList();
+        if (o.ActiveInHierarchy)
+        {
+            CollectLive(o, list, activeOnly: true);
+            Activate(list, null);
+        }
+        else DeactivateTree(o, list);
+        ReturnList(list);
     }
 
     private void ActivateTrees(List<SceneObject> roots, Action? afterCreated)
     {
-        var list = new List<Component>();
+        var list = RentList();
         foreach (var root in roots) CollectLive(root, list, activeOnly: true);
+        Activate(list, afterCreated);
+        ReturnList(list);
+    }
+
+    private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
+    private void Activate(List<Component> list, Action? afterCreated)
+    {
         foreach (var c in list)
             if (!c.created && !c.destroying && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && !IsSuspended(c.SceneObject))
                 Create(c);
@@ -279,9 +301,8 @@ public sealed class World
         foreach (var c in list) RefreshEnabled(c);
     }
 
-    private void DeactivateTree(SceneObject o)
+    private void DeactivateTree(SceneObject o, List<Component> list)
     {
-        var list = new List<Component>();
         CollectLive(o, list, activeOnly: false);
         foreach (var c in list)
         {
