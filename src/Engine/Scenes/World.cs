@@ -158,7 +158,7 @@ public sealed class World
     {
         if (parent != null)
         {
-            if (parent.IsDestroyed) throw new InvalidOperationException($"Cannot create {o.Name} under destroyed {parent.SceneObject.Name}.");
+            if (parent.IsDestroyed || parent.SceneObject.destroying) throw new InvalidOperationException($"Cannot create {o.Name} under destroyed {parent.SceneObject.Name}.");
             if (parent.SceneObject.World != this) throw new InvalidOperationException("A parent must belong to the same world.");
             parent.children.Add(o.Transform);
             o.Transform.Parent = parent;
@@ -182,7 +182,7 @@ public sealed class World
         if (o.IsDestroyed) return;
         if (parent != null)
         {
-            if (parent.IsDestroyed) throw new InvalidOperationException($"Cannot move {o.Name} under destroyed {parent.SceneObject.Name}.");
+            if (parent.IsDestroyed || parent.SceneObject.destroying) throw new InvalidOperationException($"Cannot move {o.Name} under destroyed {parent.SceneObject.Name}.");
             if (parent.IsChildOf(t)) throw new InvalidOperationException($"Cannot move {o.Name} under itself or its own child.");
             if (parent.SceneObject.World != this) throw new InvalidOperationException("A parent must belong to the same world.");
         }

@@ -129,4 +129,30 @@ public class DestroyTest
         r.Journal.ShouldBeEmpty();
         r.IsDestroyed.ShouldBeTrue();
     }
+
+    /// <summary>Tries to build under its own object while that object is being destroyed.</summary>
+    private sealed class Spawner : Component
+    {
+        public Recorder? Spawned;
+
+        protected internal override void OnDeactivated() => Spawned ??= new SceneObject("fx", Transform).AddComponent<Recorder>();
+
+        protected internal override void OnDestroyed() => SceneObject.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void TestNothingCanBeBuiltOnAnObjectBeingDestroyed()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        var spawner = o.AddComponent<Spawner>();
+        host.Step();
+
+        o.DestroyNow();
+        host.StepFrames(2);
+
+        spawner.Spawned.ShouldBeNull();
+        host.World.UpdatingComponentCount.ShouldBe(0);
+        host.Log.OfLevel(Engine.Diagnostics.LogLevel.Exception).Count(e => e.Message.Contains("destroyed")).ShouldBe(2); // both refused, and logged
+    }
 }
