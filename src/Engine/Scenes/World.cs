@@ -179,7 +179,7 @@ public sealed class World
     internal void Reparent(Transform t, Transform? parent, bool keepWorldPosition)
     {
         var o = t.SceneObject;
-        if (o.IsDestroyed) return;
+        if (o.IsDestroyed || o.destroying) return; // a dying object goes down with its tree
         if (parent != null)
         {
             if (parent.IsDestroyed || parent.SceneObject.destroying) throw new InvalidOperationException($"Cannot move {o.Name} under destroyed {parent.SceneObject.Name}.");
