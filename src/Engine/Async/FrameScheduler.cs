@@ -133,7 +133,7 @@ public sealed class FrameScheduler
         for (int i = 0; i < count; i++)
         {
             var entry = list[i];
-            if (!endOfFramePass && !entry.Wait.IsCancelled && !IsDue(entry))
+            if (!endOfFramePass && !entry.Wait.IsCancelled && !IsDue(ref entry))
             {
                 list[keep++] = entry;
                 continue;
@@ -144,7 +144,7 @@ public sealed class FrameScheduler
         list.RemoveRange(keep, count - keep);
     }
 
-    private bool IsDue(in Entry entry)
+    private bool IsDue(ref Entry entry)
     {
         switch (entry.Wait.Kind)
         {
@@ -167,7 +167,7 @@ public sealed class FrameScheduler
         }
     }
 
-    private void Resume(Entry entry)
+    private void Resume(in Entry entry)
     {
         resumeFault = entry.Fault;
         try
@@ -187,7 +187,8 @@ public sealed class FrameScheduler
 
     private static double Sanitize(double seconds) => double.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
 
-    private sealed class Entry(FrameWait wait, double due, Action continuation, ExecutionContext? context)
+    // A struct, so a routine waiting every frame costs no garbage per wait.
+    private struct Entry(FrameWait wait, double due, Action continuation, ExecutionContext? context)
     {
         public readonly FrameWait Wait = wait;
         public readonly double Due = due;

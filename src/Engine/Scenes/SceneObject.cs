@@ -95,7 +95,7 @@ public sealed class SceneObject : IDestroyable
     public T AddComponent<T>(T component) where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
-        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object {Name}.");
+        if (IsDestroyed || destroying) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object {Name}.");
         if (component.SceneObject != null) throw new InvalidOperationException($"{component} already belongs to an object.");
         component.Attach(this);
         components.Add(component);

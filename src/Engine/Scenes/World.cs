@@ -26,6 +26,8 @@ public sealed class World
     private readonly List<IDestroyable> endOfFrameDestroys = new();
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
     private readonly Stack<HashSet<SceneObject>> buildScopes = new();
+    // Activation walks nest (a step may activate other objects), so each walk takes its own list from here.
+    private readonly Stack<List<Component>> spareLists = new();
     private double fixedAccumulator;
 
     public World(IFrameClock clock, IWallClock? wallClock = null, RandomSources? random = null)
@@ -156,7 +158,7 @@ public sealed class World
     {
         if (parent != null)
         {
-            if (parent.IsDestroyed) throw new InvalidOperationException($"Cannot create {o.Name} under destroyed {parent.SceneObject.Name}.");
+            if (parent.IsDestroyed || parent.SceneObject.destroying) throw new InvalidOperationException($"Cannot create {o.Name} under destroyed {parent.SceneObject.Name}.");
             if (parent.SceneObject.World != this) throw new InvalidOperationException("A parent must belong to the same world.");
             parent.children.Add(o.Transform);
             o.Transform.Parent = parent;
@@ -177,10 +179,10 @@ public sealed class World
     internal void Reparent(Transform t, Transform? parent, bool keepWorldPosition)
     {
         var o = t.SceneObject;
-        if (o.IsDestroyed) return;
+        if (o.IsDestroyed || o.destroying) return; // a dying object goes down with its tree
         if (parent != null)
         {
-            if (parent.IsDestroyed) throw new InvalidOperationException($"Cannot move {o.Name} under destroyed {parent.SceneObject.Name}.");
+            if (parent.IsDestroyed || parent.SceneObject.destroying) throw new InvalidOperationException($"Cannot move {o.Name} under destroyed {parent.SceneObject.Name}.");
             if (parent.IsChildOf(t)) throw new InvalidOperationException($"Cannot move {o.Name} under itself or its own child.");
             if (parent.SceneObject.World != this) throw new InvalidOperationException("A parent must belong to the same world.");
         }
@@ -260,14 +262,34 @@ public sealed class World
 
     internal void HierarchyActivationChanged(SceneObject o)
     {
-        if (o.ActiveInHierarchy) ActivateTrees([o], null);
-        else DeactivateTree(o);
+        var list = RentList();
+        if (o.ActiveInHierarchy)
+        {
+            CollectLive(o, list, activeOnly: true);
+            Activate(list, null);
+        }
+        else DeactivateTree(o, list);
+        ReturnList(list);
     }
 
     private void ActivateTrees(List<SceneObject> roots, Action? afterCreated)
     {
-        var list = new List<Component>();
+        var list = RentList();
         foreach (var root in roots) CollectLive(root, list, activeOnly: true);
+        Activate(list, afterCreated);
+        ReturnList(list);
+    }
+
+    private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
+    private void Activate(List<Component> list, Action? afterCreated)
+    {
         foreach (var c in list)
             if (!c.created && !c.destroying && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && !IsSuspended(c.SceneObject))
                 Create(c);
@@ -279,9 +301,8 @@ public sealed class World
         foreach (var c in list) RefreshEnabled(c);
     }
 
-    private void DeactivateTree(SceneObject o)
+    private void DeactivateTree(SceneObject o, List<Component> list)
     {
-        var list = new List<Component>();
         CollectLive(o, list, activeOnly: false);
         foreach (var c in list)
         {

@@ -129,4 +129,39 @@ public class DestroyTest
         r.Journal.ShouldBeEmpty();
         r.IsDestroyed.ShouldBeTrue();
     }
+
+    /// <summary>Tries to build under its own object, and to move its child away, while that object is being destroyed.</summary>
+    private sealed class Spawner : Component
+    {
+        public Recorder? Spawned;
+        public Transform? RescueTo;
+
+        protected internal override void OnDeactivated() => Spawned ??= new SceneObject("fx", Transform).AddComponent<Recorder>();
+
+        protected internal override void OnDestroyed()
+        {
+            Transform.GetChild(0).SetParent(RescueTo, false);
+            SceneObject.AddComponent<Recorder>();
+        }
+    }
+
+    [Fact]
+    public void TestNothingCanBeBuiltOnAnObjectBeingDestroyed()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("o");
+        var child = new SceneObject("child", o.Transform);
+        var keeper = new SceneObject("keeper");
+        var spawner = o.AddComponent(new Spawner { RescueTo = keeper.Transform });
+        host.Step();
+
+        o.DestroyNow();
+        host.StepFrames(2);
+
+        child.IsDestroyed.ShouldBeTrue();
+        keeper.Transform.ChildCount.ShouldBe(0);   // a dying child stays in its dying tree
+        spawner.Spawned.ShouldBeNull();
+        host.World.UpdatingComponentCount.ShouldBe(0);
+        host.Log.OfLevel(Engine.Diagnostics.LogLevel.Exception).Count(e => e.Message.Contains("destroyed")).ShouldBe(2); // both refused, and logged
+    }
 }

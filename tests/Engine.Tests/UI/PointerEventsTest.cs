@@ -23,6 +23,18 @@ public class PointerEventsTest
         public void OnPointerClick(PointerEventData e) => into.Add("child click");
     }
 
+    /// <summary>A button whose click tears down the screen it sits on, as a screen change does.</summary>
+    private sealed class Leave(List<string> into, SceneObject screen) : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public void OnPointerDown(PointerEventData e) => into.Add("down");
+        public void OnPointerUp(PointerEventData e) => into.Add("up");
+        public void OnPointerClick(PointerEventData e)
+        {
+            into.Add("click");
+            screen.DestroyNow();
+        }
+    }
+
     [Fact]
     public void TestTapAndDragEventsInOrder()
     {
@@ -64,5 +76,19 @@ public class PointerEventsTest
         f.Ui.Release();
         log.ShouldBe(["pad down"]);
         f.Host.Log.Entries.ShouldBeEmpty();
+    }
+
+    [Fact]
+    public void TestAClickThatDestroysItsCanvasEndsThePressOnce()
+    {
+        using var f = new UIFixture();
+        var log = new List<string>();
+        f.Canvas.Child("Next").Center(300, 120).Add(new Image()).Add(new Leave(log, f.Canvas.SceneObject));
+        f.Host.Step();
+
+        f.Ui.Tap("Next");
+
+        log.ShouldBe(["down", "up", "click"]);
+        f.Canvas.SceneObject.IsDestroyed.ShouldBeTrue();
     }
 }

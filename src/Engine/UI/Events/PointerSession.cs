@@ -94,6 +94,8 @@ internal sealed class PointerSession(Canvas canvas)
     private void Up(Vector2 position, Vector2 screen)
     {
         if (!pressed) return;
+        // Ended now: a handler that tears down this canvas must not end the same press a second time.
+        pressed = false;
         data.Delta = position - data.Position;
         data.Position = position;
         data.ScreenPosition = screen;
@@ -102,7 +104,6 @@ internal sealed class PointerSession(Canvas canvas)
         if (eligibleForClick && Live(clickHandler) is IPointerClickHandler click && ReleasedOver(clickHandler!, screen))
             click.OnPointerClick(data);
         if (data.Dragging && Live(dragHandler) is IEndDragHandler end) end.OnEndDrag(data);
-        pressed = false;
         Clear();
     }
 
