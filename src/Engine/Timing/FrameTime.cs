@@ -8,6 +8,7 @@ public sealed class FrameTime
 {
     private double timeScale = 1.0;
     private double fixedDelta = 0.02;
+    private double maxGameDelta = 1.0 / 3.0;
     private double realCarry;
     private double gameCarry;
 
@@ -48,10 +49,24 @@ public sealed class FrameTime
         }
     }
 
+    /// <summary>
+    /// The most game time one frame may cover (1/3 s by default). After a hitch the game carries on from
+    /// where it was instead of jumping ahead; real time always covers the whole gap.
+    /// </summary>
+    public double MaxGameDelta
+    {
+        get => maxGameDelta;
+        set
+        {
+            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "The largest game step must be > 0.");
+            maxGameDelta = value;
+        }
+    }
+
     internal void BeginFrame(double realDelta)
     {
         RealDelta = realDelta;
-        GameDelta = realDelta * timeScale;
+        GameDelta = Math.Min(realDelta * timeScale, maxGameDelta);
         RealTime = Accumulate(RealTime, RealDelta, ref realCarry);
         GameTime = Accumulate(GameTime, GameDelta, ref gameCarry);
         FrameCount++;

@@ -23,6 +23,20 @@ public class FrameLoopTest
     }
 
     [Fact]
+    public void TestAHitchCoversItsRealTimeButOnlyAThirdOfASecondOfGameTime()
+    {
+        using var host = new HeadlessHost();
+        var time = host.World.Time;
+        var before = time.GameTime;
+
+        host.World.Loop.Step(5.0);
+
+        time.RealDelta.ShouldBe(5, 1e-12);
+        time.GameDelta.ShouldBe(1.0 / 3.0, 1e-12);
+        (time.GameTime - before).ShouldBe(1.0 / 3.0, 1e-9);
+    }
+
+    [Fact]
     public void TestPhasesRunInTheirFixedOrderAndHooksByOrder()
     {
         var clock = new ManualClock();
