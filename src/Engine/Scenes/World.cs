@@ -1,5 +1,6 @@
 using Engine.App;
 using Engine.Async;
+using Engine.Composition;
 using Engine.Diagnostics;
 using Engine.Randomness;
 using Engine.Timing;
@@ -70,6 +71,9 @@ public sealed class World
     public AppState App { get; }
 
     public RandomSources Random { get; }
+
+    /// <summary>The services the host attached to this world, one per type.</summary>
+    public WorldServices Services { get; } = new();
 
     /// <summary>Calendar time ("now").</summary>
     public IWallClock WallClock { get; set; }
