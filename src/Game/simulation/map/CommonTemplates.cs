@@ -64,7 +64,6 @@ public static class CommonTemplates
 
     private static void Box(SceneObject o, AssetRegistry assets, SpriteRegistry sprites, string model, string sprite, string skin)
     {
-        o.SetActive(false);
         o.AddComponent(new SkeletonAnimation { SkeletonData = assets.Load<SkeletonData>(model) ?? BoxTimings(o.Name) });
         o.AddComponent(new BoxCollider2D { Size = new Vector2(0.8f, 0.8f) });
         o.AddComponent<BirthSlot>();
