@@ -22,6 +22,8 @@ public static class GameHooks
     {
         public void UpdateAbility(Ability ability, bool isAdd) { }
 
+        public void UpdateStatFromCollection() { }
+
         public void UpdateOfflineTime() => UserInfo.Instance.offlineTime = World.Current.WallClock.LocalNow;
     }
 }
