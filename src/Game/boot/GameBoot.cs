@@ -57,6 +57,7 @@ public sealed class GameBoot
 
         var services = CreateServices(world, options);
         services.AttachTo(world);
+        PlayerActions.Attach(world, services.Assets);
 
         SoundManager sound;
         DataPersistenceManager persistence;
