@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Engine.Scenes;
 
-/// <summary>Attaches the player actions and the equipment rules to a booted world.</summary>
+/// <summary>Attaches the player actions and the equipment rules to a booted world, after its player state.</summary>
 internal static class PlayerActions
 {
     /// <summary>
@@ -11,7 +11,9 @@ internal static class PlayerActions
     public static void Attach(World world, AssetRegistry assets)
     {
         var services = world.Services;
-        services.Add(new InventoryService(UserInfo.Instance, DataManager.Instance, assets));
-        services.Add(new GameService(UserInfo.Instance, DataManager.Instance, () => services.Get<IRewardedAds>()));
+        var user = services.Get<UserInfo>();
+        var data = services.Get<DataManager>();
+        services.Add(new InventoryService(user, data, assets));
+        services.Add(new GameService(user, data, () => services.Get<IRewardedAds>(), () => services.Get<IGameManagerHooks>()));
     }
 }

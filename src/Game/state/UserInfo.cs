@@ -1,6 +1,7 @@
 using Data.Model;
 using Engine.Animation;
 using Engine.Diagnostics;
+using Engine.Scenes;
 using User;
 
 /// <summary>
@@ -12,13 +13,11 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
 {
     private const int fallbackReceiveSound = SoundID.UI_get;
 
-    private static UserInfo? _instance;
-
     /// <summary>The main character's equipment skin, "mixedSkin", built by <see cref="LoadSkin(Skeleton)"/>; not saved.</summary>
     public Skin? mainSkin;
 
     private readonly DataManager dataManager;
-    private readonly NotificationCenter? bus;
+    private readonly NotificationCenter bus;
     private readonly IUserInfoEffects effects;
     private readonly Func<IGameManagerHooks> game;
 
@@ -49,8 +48,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>Bars of the current stage not bought yet, in sheet order; null for a stage without bars.</summary>
     public List<ManagerBar>? InactiveBar = [];
 
-    /// <param name="bus">The event bus; null for the running world's.</param>
-    internal UserInfo(DataManager dataManager, NotificationCenter? bus, IUserInfoEffects effects, Func<IGameManagerHooks>? game = null)
+    internal UserInfo(DataManager dataManager, NotificationCenter bus, IUserInfoEffects effects, Func<IGameManagerHooks>? game = null)
     {
         this.dataManager = dataManager;
         this.bus = bus;
@@ -58,8 +56,8 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         this.game = game ?? (() => GameHooks.Current);
     }
 
-    /// <summary>The one player state, created on first use.</summary>
-    public static UserInfo Instance => _instance ??= new UserInfo(DataManager.Instance, null, UserInfoEffects.Default);
+    /// <summary>The player state of the current world, attached at boot.</summary>
+    public static UserInfo Instance => World.Current.Services.Get<UserInfo>();
 
     public int curMap { get; set; }
 
@@ -106,7 +104,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         CheckLimitResource(id);
         CheckFreeBonus(id);
         ShowQuickUpgradeManagerBar();
-        Bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
+        bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
     }
 
     /// <summary>Adds <paramref name="change"/>; a gain plays the receive sound here and again inside <see cref="SetResource"/>.</summary>
@@ -164,7 +162,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>Posts "ShowQuickUpgradeManagerBar" while bars of the current stage remain to be bought.</summary>
     public void ShowQuickUpgradeManagerBar()
     {
-        if (InactiveBar is { Count: > 0 }) Bus.Post(NT.ShowQuickUpgradeManagerBar);
+        if (InactiveBar is { Count: > 0 }) bus.Post(NT.ShowQuickUpgradeManagerBar);
     }
 
     /// <summary>Records a bought manager bar and applies its abilities; the caller has already paid.</summary>
@@ -234,8 +232,6 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     // Items without a row are passed over, so an empty slot keeps its default skin.
     private Equipment? EquippedRow(EqmType type) =>
         InventoryService.GetEquippedEqm(OwnedEqms, dataManager, type) is { } eqm ? dataManager.GetItemById<Equipment>(eqm.id, false) : null;
-
-    private NotificationCenter Bus => bus ?? NotificationCenter.Instance;
 
     private ResourceData Entry(int id)
     {

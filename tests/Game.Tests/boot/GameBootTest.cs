@@ -5,7 +5,6 @@ using Engine.UI;
 
 namespace Game.Tests.Boot;
 
-[Collection("DataManager.Instance")]
 public class GameBootTest : IDisposable
 {
     private readonly BootFixture f = new();
