@@ -51,12 +51,14 @@ internal sealed class StageFixture : IDisposable
             .With("Equipment", $"Id,{Item},Type,Rarity,RarityLevel,MaxLevel,UpgradeCost,RevIncreaseBase,RevIncreaseAdd,Ability,RarityGroupID,SkinName\n"
                 + "30001,,,,Hand,Common,0,10,5,1,0.5,50004,1,1\n");
         if (change != null) sheets = change(sheets);
-        Data = new DataManager(NotificationCenter.Instance);
+        var world = Host.World;
+        var bus = world.Services.Add(new NotificationCenter());
+        Data = world.Services.Add(new DataManager(bus));
         Data.Load(sheets, key => key).Faults.ShouldBeEmpty();
-        User = new UserInfo(Data, null, Effects, () => Manager!);
+        User = world.Services.Add(new UserInfo(Data, bus, Effects, () => Manager!));
+        world.Services.Add(new ShuffleRandom(new Engine.Randomness.SeededRandom(7)));
         User.LoadData(new GameData { curMap = 1, curStage = 101 });
 
-        var world = Host.World;
         var assets = new AssetRegistry(Content.Path);
         var sprites = RenderWorld.For(world).Sprites;
         Maps = new StageMapLibrary(assets, sprites);

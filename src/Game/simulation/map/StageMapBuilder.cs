@@ -4,6 +4,7 @@ using Core.GamePlay;
 using Engine.Assets;
 using Engine.Graphics;
 using Engine.Input;
+using Engine.Navigation;
 using Engine.Scenes;
 
 namespace Core.Map;
@@ -39,11 +40,7 @@ public sealed class StageMapBuilder(AssetRegistry assets, Func<string, Sprite?> 
         }
         if (map.Grid is { } grid)
         {
-            var g = new SceneObject("Grid", root.Transform).AddComponent<MapGrid>();
-            g.origin = grid.Origin;
-            g.cellSize = grid.CellSize;
-            g.width = grid.Width;
-            g.height = grid.Height;
+            root.AddComponent(new GridGraph { Origin = grid.Origin, CellSize = grid.CellSize, Width = grid.Width, Height = grid.Height });
         }
         var obstacles = new SceneObject("Obstacles", root.Transform).Transform;
 
@@ -157,7 +154,7 @@ public sealed class StageMapBuilder(AssetRegistry assets, Func<string, Sprite?> 
     private static void Obstacle(Transform parent, MapObstacle obstacle)
     {
         var o = Child(parent, "Obstacle_" + obstacle.ObjectId.ToString(CultureInfo.InvariantCulture), obstacle.Position);
-        o.AddComponent<MapObstacleBox>().size = obstacle.Size;
+        o.AddComponent(new ObstacleCollider2D { Size = obstacle.Size });
     }
 
     private SpriteRenderer Picture(SceneObject o, string path, Vector2 size, int order) =>

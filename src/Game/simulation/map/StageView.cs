@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Data.Model;
 using Engine.Graphics;
+using Engine.Navigation;
 using Engine.Scenes;
 using Core.GamePlay;
 
@@ -43,13 +44,13 @@ public sealed class StageView : Component
     private bool _isNew;
     private SceneTemplate? itemBox;
     private SceneTemplate? staffBox;
-    private IStagePathGraph? graph;
+    private GridGraph? graph;
 
     /// <summary>The controller that loaded this map.</summary>
     internal GameManager? manager;
 
-    /// <summary>The walking grid found among the root's children.</summary>
-    public IStagePathGraph? PathGraph => graph;
+    /// <summary>The walking grid of the map, once found.</summary>
+    public GridGraph? PathGraph => graph;
 
     /// <summary>Collects the fixtures, lays them out for play, rescans the walking grid and sizes the camera.</summary>
     public void SetData(Stage stage, bool isNew)
@@ -118,7 +119,7 @@ public sealed class StageView : Component
     /// <summary>Rebuilds the walking grid from what is shown now.</summary>
     public void ReScanMap()
     {
-        graph ??= SceneObject.GetComponentInChildren<IStagePathGraph>(true);
+        graph ??= SceneObject.GetComponentInChildren<GridGraph>(true);
         graph?.Scan();
     }
 
