@@ -26,6 +26,9 @@ public sealed class StageMapLibrary
 
     public const string Extension = "tmj";
 
+    /// <summary>The problem of a map whose file is not there.</summary>
+    public const string MissingFile = "the map file is missing";
+
     private readonly Dictionary<string, StageMapData> parsed = new(StringComparer.Ordinal);
     private readonly StageMapBuilder builder;
     private Dictionary<string, string>? aliases;
@@ -56,7 +59,7 @@ public sealed class StageMapLibrary
     {
         string file = FileOf(path) ?? throw new MapFormatException(path, "not a stage map path");
         if (parsed.TryGetValue(file, out var cached)) return cached;
-        var found = Assets.FindFile(file, Extension) ?? throw new MapFormatException(file + "." + Extension, "the map file is missing");
+        var found = Assets.FindFile(file, Extension) ?? throw new MapFormatException(file + "." + Extension, MissingFile);
         var data = StageMapReader.Read(found.ReadAllText(), file + "." + Extension);
         parsed[file] = data;
         return data;
