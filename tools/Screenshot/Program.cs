@@ -1,14 +1,17 @@
 // Opens the window, draws a sample screen (labels, images, a clipped scroll list) and saves it as a PNG.
-// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit] out.png [width height]
-// Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host.
+// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --stage <id>] out.png [width height]
+// Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host;
+// with --stage it boots the game and draws that stage's map.
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-var rest = args.Where(a => a != "--toolkit").ToArray();
-bool toolkit = args.Contains("--toolkit");
+int stageAt = Array.IndexOf(args, "--stage");
+int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
+var rest = args.Where((a, i) => a != "--toolkit" && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
+bool toolkit = args.Contains("--toolkit") || stage != null;
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
 int width = rest.Length > 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 540;
 int height = rest.Length > 2 ? int.Parse(rest[2], CultureInfo.InvariantCulture) : 960;
@@ -21,11 +24,12 @@ if (toolkit)
     using var host = new DesktopHost(options);
     host.Run(h =>
     {
-        ToolkitScreen.Build(h);
+        if (stage is { } id) StageScreen.Build(h, id);
+        else ToolkitScreen.Build(h);
         int frame = 0;
         h.World.Loop.Hook(FramePhase.Render, () =>
         {
-            if (frame == 5) ToolkitScreen.ScrollDown(h);
+            if (frame == 5 && stage == null) ToolkitScreen.ScrollDown(h);
             if (frame++ != lastFrame) return;
             // The back buffer is read before it is presented; after the swap its contents are undefined.
             h.Game.Renderer.Flush();

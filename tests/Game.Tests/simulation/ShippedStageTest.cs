@@ -24,6 +24,7 @@ public class ShippedStageTest
             view.worktops.ShouldAllBe(w => w.childItems.Count == stage.Worktop_Unlock_Lvl.Count);
             view.seatItems.Count.ShouldBeGreaterThanOrEqualTo(view.customer);
             view.PathGraph.ShouldNotBeNull();
+            view.background!.Sprite!.IsPlaceholder.ShouldBeFalse("stage " + stage.Id + " draws its background");
         }
         manager.Transform.ChildCount.ShouldBe(1, "each load replaces the map");
     }
