@@ -32,6 +32,13 @@ public sealed class TableSlot : Component
         posCoin = anchor.Transform;
     }
 
+    // A price label on the overlay goes with the map it stood over.
+    protected override void OnDestroyed()
+    {
+        uiCoin?.Remove();
+        uiCoin = null;
+    }
+
     public void Show(bool isShow)
     {
         staffPos.SceneObject.SetActive(isShow);
