@@ -161,6 +161,42 @@ public class WorktopUnlockTest
         f.Worktop(0).level.ShouldBe(1);
     }
 
+    [Fact]
+    public void TestLevelSixStartsTheManagerStepWhichOpensItsGate()
+    {
+        using var f = StageFixture.Loaded();
+        var worktop = f.Worktop(1);
+        for (int level = 1; level <= 5; level++) worktop.OnSuccess();
+        f.Tutorial.Started.ShouldNotContain(s => s.Step == TutorialName.Tutorial_121);
+
+        worktop.OnSuccess();
+
+        var step = f.Tutorial.Started.Single(s => s.Step == TutorialName.Tutorial_121);
+        (step.Touch, step.Delay).ShouldBe((TouchType.MouseDown, 0.25f));
+        step.OnStart!();
+        f.Tutorial.Unlocked.ShouldBe([FeatureName.ShowManagerBar]);
+    }
+
+    [Fact]
+    public void TestAMapWithoutWorktopsGetsOneFromEachListedDish()
+    {
+        var map = new TmjBuilder();
+        map.Map("partTime", 1);
+        map.Rect("Grid", 0, 0, 500, 500, ("cellSize", 25));
+        map.Point("Spawn", 250, 480);
+        map.Point("Exit", 40, 480);
+        map.Point("StaffBox", 410, 420, ("zone", "Canteen"));
+        using var f = new StageFixture().WithMap(101, map);
+
+        f.Manager.LoadStage(101).ShouldBeTrue();
+
+        var worktops = f.Manager.stageView!.worktops;
+        worktops.Select(w => w.SceneObject.Name).ShouldBe(["Worktop_2001", "Worktop_2002"]);
+        worktops.Select(w => w.Transform.Position.X).ShouldBe([0f, -1.5f]);
+        worktops.ShouldAllBe(w => w.childItems.Count == 3);
+        f.User.WorktopInfos.Select(r => r.id).ShouldBe([2001, 2002]);
+    }
+
     private static void Tap(BirthSlot box) =>
         box.OnWorldPointer(new Engine.Input.PointerEvent(Engine.Input.PointerPhase.Down, default));
 }
