@@ -93,12 +93,12 @@ public static partial class ContentValidator
     // With every table shown, the most obstacles stand: what is reachable then is reachable with any of them hidden.
     private static void CheckReachable(StageMapData map, Action<string, string, string> fault)
     {
-        if (map.Grid is not { } spec)
+        if (map.Grid is not { } gridSpec)
         {
             fault(MapRule.Reachable, "", "the map has no object of class 'Grid'");
             return;
         }
-        var grid = new NavGrid(spec.Origin, spec.CellSize, spec.Width, spec.Height);
+        var grid = new NavGrid(gridSpec.Origin, gridSpec.CellSize, gridSpec.Width, gridSpec.Height);
         foreach (var o in map.Obstacles) Block(grid, o.Position, o.Size);
         var finder = new PathFinder(grid);
 
