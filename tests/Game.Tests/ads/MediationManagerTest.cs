@@ -73,6 +73,7 @@ public class MediationManagerTest : IDisposable
         f.Calls.ShouldBe(["af af_rewarded_ad_eligible 0"]);
         MediationManager.IsShowingAds.ShouldBeFalse();
         f.Host.Log.Contains(KS_Utils.Prefix + "Rewarded Ad not ready").ShouldBeTrue();
+        f.Host.Log.Contains(KS_Utils.Prefix + "af_sendEvent af_rewarded_ad_eligible").ShouldBeTrue();
         // A reward that still comes for this request is delivered.
         f.Sdk.RaiseRewarded("rewarded");
         answers.ShouldBe([false, true]);
