@@ -55,16 +55,16 @@ public sealed class AdOverlay : Component
             // Takes every press that the ad's own buttons do not.
             canvas.Child("Backdrop").Fill().Add(new Image { Color = backdrop });
 
-            var body = canvas.Child("AdBody").Center(900, 1180, 0, -40)
+            var body = canvas.Child("AdBody").Center(900, 960, 0, -40)
                 .Add(new Image { Sprite = sprites.Get("UI/Panel_Cream"), Type = ImageType.Sliced });
             var bodyButton = new Button();
             body.Add(bodyButton);
             bodyButton.OnClick.AddListener(() => overlay.BodyClicked?.Invoke());
-            body.Child("TxtAdTitle").Corner(0.5f, 1, 0, -70).Sized(800, 120)
+            body.Child("TxtAdTitle").Corner(0.5f, 1, 0, -60).Sized(800, 120)
                 .Add(new Label { Text = overlay.translate(KeyTitle), Font = "Title", FontSize = 84, Color = ink });
-            body.Child("ImgAd").Center(460, 460, 0, 90)
+            body.Child("ImgAd").Center(420, 420, 0, 40)
                 .Add(new Image { Sprite = sprites.Get("Icons/Food/Burger"), PreserveAspect = true, RaycastTarget = false });
-            body.Child("TxtAdBody").Corner(0.5f, 0, 0, 110).Sized(780, 260)
+            body.Child("TxtAdBody").Corner(0.5f, 0, 0, 100).Sized(780, 190)
                 .Add(new Label { Text = overlay.translate(KeyBody), Font = "BodyRegular", FontSize = 48, Wrap = true, Color = ink });
 
             overlay.countdown = canvas.Child("Countdown").Corner(0, 1, 40, -40).Sized(600, 110)
@@ -73,10 +73,12 @@ public sealed class AdOverlay : Component
                 .Add(overlay.txtCountdown = new Label { Font = "Title", FontSize = 50, Color = Color.White });
 
             var closeButton = new Button();
-            overlay.btnClose = canvas.Child("BtnCloseAd").Corner(1, 1, -40, -40).Sized(300, 110)
-                .Add(new Image { Sprite = sprites.Get("UI/Button_Gray"), Type = ImageType.Sliced })
+            overlay.btnClose = canvas.Child("BtnCloseAd").Corner(1, 1, -40, -40).Sized(320, 110)
+                .Add(new Image { Sprite = sprites.Get("UI/Panel_Dark"), Type = ImageType.Sliced })
                 .Add(closeButton);
-            overlay.btnClose.Child("TxtClose").Fill(new Insets(16, 0, 16, 10))
+            overlay.btnClose.Child("ImgClose").Corner(0, 0.5f, 26, 0).Sized(56, 56)
+                .Add(new Image { Sprite = sprites.Get("UI/Cross"), PreserveAspect = true, RaycastTarget = false });
+            overlay.btnClose.Child("TxtClose").Fill(new Insets(90, 0, 20, 0))
                 .Add(new Label { Text = overlay.translate(KeyClose), Font = "Title", FontSize = 50, Color = Color.White });
             closeButton.OnClick.AddListener(() => overlay.CloseClicked?.Invoke());
             if (!closeFromStart) overlay.btnClose.Inactive();

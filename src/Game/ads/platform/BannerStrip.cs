@@ -33,7 +33,9 @@ public sealed class BannerStrip : Component
             canvas.SceneObject.KeepAcrossLoads();
             canvas.Add(banner);
             float edge = position == BannerPosition.TOP ? 1 : 0;
-            var bar = canvas.Child("Banner").Anchors(new(0, edge), new(1, edge)).Pivoted(0.5f, edge).Sized(0, Height).At(0, 0);
+            var bar = canvas.Child("Banner").Anchors(new(0, edge), new(1, edge)).Pivoted(0.5f, edge).At(0, 0);
+            // Full width whatever the canvas measures before its first layout.
+            bar.SizeDelta = new(0, Height);
             var button = new Button();
             bar.Add(new Image { Color = strip }).Add(button);
             button.OnClick.AddListener(() => banner.Clicked?.Invoke());
