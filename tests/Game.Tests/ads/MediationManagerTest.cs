@@ -110,6 +110,23 @@ public class MediationManagerTest : IDisposable
     }
 
     [Fact]
+    public void TestThePlayerActionsAwaitTheLayersReward()
+    {
+        var game = f.Host.World.Services.Get<GameService>();
+        bool? earned = null;
+        f.Host.World.Routines.Start(async () => earned = await game.ShowRewarded());
+        f.Calls.ShouldContain("ShowRewardedVideo");
+        f.Host.Step();
+        earned.ShouldBeNull();
+
+        f.Sdk.RaiseRewarded("rewarded");
+        f.Sdk.RaiseRewarded("closed");
+        f.Host.StepFrames(2);
+
+        earned.ShouldBe(true);
+    }
+
+    [Fact]
     public void TestAnInterstitialInsideTheIntervalIsDroppedUnlessOnResume()
     {
         f.Host.Advance(5);
