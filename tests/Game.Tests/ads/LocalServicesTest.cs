@@ -44,6 +44,24 @@ public class LocalServicesTest
             "ads.event ImpressionDataReady", "analytics.call LogEvent ad_impression", "revenue.call LogAdRevenue",
             "ads.event RewardedVideoAdRewarded", "ads.event RewardedVideoAdClosed",
         ]);
+        // Every event the services raised reached the layer, and every attribution event the layer sent reached the record, in order.
+        var record = f.Record();
+        var handled = new Dictionary<string, string>
+        {
+            ["ads.event InitializationCompleted"] = "Init Mediation Completed",
+            ["ads.event InterstitialAdReady"] = "InterstitialOnAdReadyEvent",
+            ["ads.event RewardedVideoAdAvailable"] = "RewardedVideoOnAdAvailable",
+            ["ads.event RewardedVideoAdOpened"] = "RewardedVideoOnAdOpenedEvent",
+            ["ads.event ImpressionDataReady"] = "==> Log ads revenue",
+            ["ads.event RewardedVideoAdRewarded"] = "RewardedVideoOnAdRewardedEvent",
+            ["ads.event RewardedVideoAdClosed"] = "RewardedVideoOnAdClosedEvent",
+        };
+        var layerLines = f.Host.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith(KS_Utils.Prefix)).Select(m => m[KS_Utils.Prefix.Length..]).ToList();
+        record.Where(l => l.StartsWith("ads.event")).Select(l => handled[l])
+            .ShouldBe(layerLines.Where(m => handled.Values.Any(m.StartsWith)).Select(m => handled.Values.First(m.StartsWith)));
+        record.Where(l => l.StartsWith("attribution.call SendEvent")).Select(l => l.Split(' ')[2])
+            .ShouldBe(layerLines.Where(m => m.StartsWith("af_sendEvent ")).Select(m => m.Split(' ')[1]));
+        record.Count(l => l == "analytics.call LogEvent ad_impression").ShouldBe(record.Count(l => l == "ads.event ImpressionDataReady"));
     }
 
     [Fact]
