@@ -11,6 +11,12 @@ public sealed record AdsSettings
 {
     public const string FileName = "ads_settings.json";
 
+    private static readonly JsonSerializerOptions fileOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
+
     /// <summary>The application key the mediation service starts with.</summary>
     public string AppKey { get; init; } = "little-bistro-local";
 
@@ -30,7 +36,7 @@ public sealed record AdsSettings
         if (!File.Exists(path)) return new AdsSettings();
         try
         {
-            return JsonSerializer.Deserialize<AdsSettings>(File.ReadAllText(path)) ?? new AdsSettings();
+            return JsonSerializer.Deserialize<AdsSettings>(File.ReadAllText(path), fileOptions) ?? new AdsSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
