@@ -73,13 +73,18 @@ public class LocalServicesTest
         var below = new Button();
         using (f.Host.World.BeginBuild())
         {
+            // Like the menu layer: kept across screen changes, above every screen.
             var menu = UIBuild.Canvas("Menu", sortingOrder: 1000);
+            menu.SceneObject.KeepAcrossLoads();
             menu.Child("BtnBelow").Fill().Add(new Image { Color = Color.White }).Add(below);
         }
         below.OnClick.AddListener(() => presses++);
 
         f.Ads.ShowRewarded(answers.Add);
         f.Driver.TapScreen(new(270, 480));
+        // A screen change underneath leaves the ad where it is.
+        f.Host.World.Scenes.Load(Constants.LoadDataScene);
+        f.Host.Step();
         f.Driver.Tap("BtnCloseAd");
         f.Host.StepFrames(2);
         f.Driver.Tap("BtnBelow");
