@@ -92,6 +92,7 @@ public sealed class StageView : Component
             births.Clear();
         }
         LoadWorktop();
+        // The game always plays (there is no authoring mode), so every fixture starts hidden and is shown by what needs it.
         const bool show = false;
         foreach (var worktop in worktops) worktop.Show(show);
         foreach (var slot in customerSlots) slot.Show(show);
