@@ -138,7 +138,7 @@ public sealed class Transform : IDestroyable
     /// With <paramref name="keepWorldPosition"/> its world position, rotation and scale stay as they were.
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = true) =>
-        SceneObject.World.Reparent(this, parent, keepWorldPosition);
+        SceneObject.Tree.Reparent(this, parent, keepWorldPosition);
 
     /// <summary>The first direct child named <paramref name="name"/>; "a/b" looks down a path.</summary>
     public Transform? Find(string name)

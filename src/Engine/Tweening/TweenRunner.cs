@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -14,6 +15,14 @@ public sealed class TweenRunner
     private bool running;
 
     public TweenRunner(FrameTime time) => this.time = time;
+
+    /// <summary>Gives <paramref name="world"/> its tween runner, played in the frame's tween phase.</summary>
+    public static TweenRunner AttachTo(World world)
+    {
+        var runner = world.Services.Add(new TweenRunner(world.Time));
+        world.Loop.Hook(FramePhase.Tweens, runner.Run);
+        return runner;
+    }
 
     /// <summary>Tweens playing on their own (not counting sequence members).</summary>
     public int Count

@@ -1,6 +1,7 @@
 using Data.Config;
 using Data.Config.Data.Config;
 using Engine.Animation;
+using Engine.App;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Diagnostics;
