@@ -9,13 +9,15 @@ public sealed partial class SceneTree
 
     private void RunFixedSteps()
     {
-        const int maxStepsPerFrame = 8;
+        // A frame's game time is capped already, so every step it holds runs and fixed-step work keeps pace with
+        // game time after a hitch. The cap on steps only guards against a fixed step made smaller mid-run.
+        int maxSteps = (int)Math.Ceiling(Time.MaxGameDelta / Time.FixedDelta) + 1;
         fixedAccumulator += Time.GameDelta;
         int steps = 0;
         while (fixedAccumulator >= Time.FixedDelta - 1e-9)
         {
             fixedAccumulator -= Time.FixedDelta;
-            if (steps++ < maxStepsPerFrame) fixedUpdates.Run();
+            if (steps++ < maxSteps) fixedUpdates.Run();
         }
     }
 
