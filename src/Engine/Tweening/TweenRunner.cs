@@ -125,11 +125,20 @@ public sealed class TweenRunner
         return gone;
     }
 
+    // Members of sequences count too: a target's tween that joined a sequence is still the target's.
     private List<Tween> Snapshot(IDestroyable target)
     {
         var list = new List<Tween>();
+        void Take(Tween t)
+        {
+            if (!t.IsDone && ReferenceEquals(t.Target, target)) list.Add(t);
+        }
         foreach (var t in tweens)
-            if (!t.IsDone && t.Parent == null && ReferenceEquals(t.Target, target)) list.Add(t);
+        {
+            if (t.IsDone || t.Parent != null) continue;
+            Take(t);
+            if (t is Sequence sequence) sequence.VisitMembers(Take);
+        }
         return list;
     }
 }
