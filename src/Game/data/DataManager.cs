@@ -26,6 +26,7 @@ public sealed class DataManager : ISoundCatalog
     private List<Collection> collections = new();
     private readonly Dictionary<int, IBaseItem> data = new();
     private readonly Dictionary<int, List<ManagerBar>> dictBar = new();
+    private readonly HashSet<int> missingPriceResources = new();
     private List<GachaLevel> GachaLevels = new();
     private List<Equipment> Equipments = new();
     private SkinConfig _skinConfig = new();
@@ -80,6 +81,7 @@ public sealed class DataManager : ISoundCatalog
         stars.Clear();
         // A second load must not append every bar again.
         dictBar.Clear();
+        missingPriceResources.Clear();
         IsLoaded = false;
 
         container = new SheetContainer();
@@ -126,6 +128,14 @@ public sealed class DataManager : ISoundCatalog
         if (data.TryGetValue(id, out var row) && row is T found) return found;
         if (isNotify) Log.Error("Cannot Find item ID " + id);
         return null;
+    }
+
+    /// <summary>The resource row a price is paid in; a missing one is logged once per load, not at every draw of the price.</summary>
+    internal Resource? GetPriceResource(int id)
+    {
+        var row = GetItemById<Resource>(id, false);
+        if (row is null && missingPriceResources.Add(id)) Log.Error("Cannot Find item ID " + id);
+        return row;
     }
 
     /// <summary>The first sheet, in container order, whose class is exactly <typeparamref name="T"/>.</summary>
