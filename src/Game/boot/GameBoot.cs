@@ -65,6 +65,7 @@ public sealed class GameBoot
 
         var services = world.Services.Add(CreateServices(world, options));
         var (data, user) = AttachState(world);
+        PlayerActions.Attach(world, services.Assets);
 
         SoundManager sound;
         DataPersistenceManager persistence;

@@ -164,10 +164,11 @@ public sealed class DataManager : ISoundCatalog
     /// <summary>The stage's bars in sheet order (the table's own list: copy what you keep), or null when it has none.</summary>
     public List<ManagerBar>? GetManagerBarsInStage(int stageId) => dictBar.GetValueOrDefault(stageId);
 
-    /// <summary>Adds every collection the player table lacks, at level 0; levels already there stay.</summary>
+    /// <summary>Adds every collection the player table lacks, at level 0; levels already there stay, a level below 0 (outside input) reads as 0.</summary>
     public void UpdateCollection(Dictionary<int, int> collection)
     {
-        foreach (var row in collections) collection.TryAdd(row.id, 0);
+        foreach (var row in collections)
+            if (!collection.TryAdd(row.id, 0) && collection[row.id] < 0) collection[row.id] = 0;
     }
 
     /// <summary>Adds a fresh record for every gacha the player table lacks; records already there stay.</summary>

@@ -6,5 +6,7 @@ public sealed class StateOnlyGameHooks : IGameManagerHooks
 {
     public void UpdateAbility(Ability ability, bool isAdd) { }
 
+    public void UpdateStatFromCollection() { }
+
     public void UpdateOfflineTime() => UserInfo.Instance.offlineTime = World.Current.WallClock.LocalNow;
 }

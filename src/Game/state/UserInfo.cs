@@ -216,33 +216,22 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>The abilities of the item's own row and of every lower-rarity row of its line.</summary>
     public List<AbilityFromEqm> GetAbilitiesFromOwnedEqm(OwnedEqm owned)
     {
-        var abilities = new List<AbilityFromEqm>();
         var row = dataManager.GetItemById<Equipment>(owned.id, true);
         if (row is null)
         {
             Log.Error("<color=red>Wrong Data!!!</color>");
-            return abilities;
+            return [];
         }
-        foreach (var member in EquipmentLine(row.RarityGroupID).Where(e => e.Rarity <= row.Rarity))
-        {
-            if (!int.TryParse(member.Ability?.Id, System.Globalization.NumberStyles.AllowLeadingSign,
-                    System.Globalization.CultureInfo.InvariantCulture, out var abilityId) || abilityId == 0) continue;
-            if (dataManager.GetItemById<Ability>(abilityId, true) is null) continue;
-            abilities.Add(new AbilityFromEqm(abilityId, member.Rarity));
-        }
-        return abilities;
+        return InventoryService.GetLineAbilities(dataManager, row)
+            .Select(granted => new AbilityFromEqm(granted.Ability.id, granted.Row.Rarity))
+            .ToList();
     }
-
-    private IEnumerable<Equipment> EquipmentLine(int rarityGroupId) =>
-        (dataManager.GetSheetData<EquipmentSheet>(true) ?? Enumerable.Empty<Equipment>())
-            .Where(e => e.RarityGroupID == rarityGroupId)
-            .OrderBy(e => e.Rarity);
 
     private IEnumerable<OwnedEqm> EquippedEqms() => OwnedEqms.Where(eqm => eqm.isEquipped);
 
-    // The row of the first equipped item of that slot (the load keeps one per slot); items without a row are passed over.
+    // Items without a row are passed over, so an empty slot keeps its default skin.
     private Equipment? EquippedRow(EqmType type) =>
-        EquippedEqms().Select(eqm => dataManager.GetItemById<Equipment>(eqm.id, false)).FirstOrDefault(row => row?.Type == type);
+        InventoryService.GetEquippedEqm(OwnedEqms, dataManager, type) is { } eqm ? dataManager.GetItemById<Equipment>(eqm.id, false) : null;
 
     private ResourceData Entry(int id)
     {

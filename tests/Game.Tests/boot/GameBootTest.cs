@@ -113,6 +113,15 @@ public class GameBootTest : IDisposable
     }
 
     [Fact]
+    public void TestTheBootGivesItsWorldThePlayerActionsAndTheEquipmentRules()
+    {
+        f.Compose();
+
+        GameService.Instance.ShouldBeSameAs(f.Host.World.Services.Get<GameService>());
+        InventoryService.Instance.inventoryStage.ShouldBe(InventoryStage.Equip);
+    }
+
+    [Fact]
     public void TestQuittingSavesTheGameAndThePreferencesAndLogsTheRunLength()
     {
         f.Start();
