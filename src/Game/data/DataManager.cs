@@ -114,13 +114,13 @@ public sealed class DataManager : ISoundCatalog
         return result;
     }
 
-    /// <summary>Every row of the id table's sheets, in the order the table is filled: the first row of an id wins.</summary>
+    /// <summary>
+    /// Every row of the sheets whose rows have an integer id, in container order, so a sheet added to the container
+    /// is found by id without a second list to keep. Ids are unique across these sheets (the content checks say so);
+    /// where they are not, the first row of an id wins.
+    /// </summary>
     internal static IEnumerable<BaseItem> IdRows(SheetContainer container) =>
-        Enumerable.Empty<BaseItem>()
-            .Concat(container.Resource).Concat(container.Stage).Concat(container.Staff).Concat(container.Customer)
-            .Concat(container.Worktop).Concat(container.Map).Concat(container.Equipment).Concat(container.Ability)
-            .Concat(container.ManagerBar).Concat(container.Collection).Concat(container.Gacha).Concat(container.GachaLevel)
-            .Concat(container.Sound).Concat(container.SpecialShop).Concat(container.GemShop);
+        container.Sheets.OfType<IEnumerable<BaseItem>>().SelectMany(sheet => sheet);
 
     /// <summary>The row of <paramref name="id"/> when it is a <typeparamref name="T"/>; otherwise null, logged when <paramref name="isNotify"/>.</summary>
     public T? GetItemById<T>(int id, bool isNotify) where T : class
