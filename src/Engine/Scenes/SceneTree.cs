@@ -46,8 +46,6 @@ public sealed partial class SceneTree
 
     internal FrameTime Time => World.Time;
 
-    internal FrameScheduler Routines => World.Routines;
-
     /// <summary>Components that are active, enabled and overriding the per-frame step.</summary>
     public int UpdatingComponentCount => updates.Count;
 
@@ -64,7 +62,6 @@ public sealed partial class SceneTree
     /// <summary>True while a build is open: new objects wait for its end to run their life cycle.</summary>
     public bool IsBuilding => buildScopes.Count > 0;
 
-    /// <summary>The first live <typeparamref name="T"/> among loaded objects, depth first in hierarchy order.</summary>
     /// <summary>The first live <typeparamref name="T"/> among loaded objects, depth first in hierarchy order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
