@@ -66,19 +66,30 @@ public sealed class World
     public void Step(double realDelta) => Step((double?)realDelta);
 
     // A frame's components resolve their services through the current world, whichever world the caller had current.
+    // A host's own world is current already, and then the frame sets nothing (setting a flow value allocates).
     private void Step(double? realDelta)
     {
         var previous = current.Value;
+        if (previous == this)
+        {
+            RunFrame(realDelta);
+            return;
+        }
         Enter(this);
         try
         {
-            if (realDelta is { } delta) Loop.Step(delta);
-            else Loop.Step();
+            RunFrame(realDelta);
         }
         finally
         {
             Enter(previous);
         }
+    }
+
+    private void RunFrame(double? realDelta)
+    {
+        if (realDelta is { } delta) Loop.Step(delta);
+        else Loop.Step();
     }
 
     private static void Enter(World? world)
