@@ -18,10 +18,10 @@ public static class SceneWorld
         /// <inheritdoc cref="SceneTree.BeginBuild"/>
         public BuildScope BeginBuild() => SceneTree.Of(world).BeginBuild();
 
-        /// <inheritdoc cref="SceneTree.FindFirst"/>
+        /// <inheritdoc cref="SceneTree.FindFirst{T}"/>
         public T? FindFirst<T>(bool includeInactive = false) where T : class => SceneTree.Of(world).FindFirst<T>(includeInactive);
 
-        /// <inheritdoc cref="SceneTree.FindAll"/>
+        /// <inheritdoc cref="SceneTree.FindAll{T}"/>
         public List<T> FindAll<T>(bool includeInactive = false, List<T>? results = null) where T : class =>
             SceneTree.Of(world).FindAll(includeInactive, results);
 
