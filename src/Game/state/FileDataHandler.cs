@@ -32,6 +32,9 @@ public class FileDataHandler
     /// <summary>Test seam: runs after each step of a save; a throw here leaves the disk as a crash at that point would.</summary>
     internal Action<SaveStep>? afterSaveStep;
 
+    /// <summary>Test seam: runs after each document is parsed into a record.</summary>
+    internal Action? afterRecordRead;
+
     /// <param name="dataDirPath">The folder that holds one sub-folder per profile.</param>
     /// <param name="dataFileName">The save's file name inside a profile folder.</param>
     /// <param name="useEncryption">Scramble the text with <paramref name="encryptionCodeWord"/>.</param>
@@ -276,10 +279,11 @@ public class FileDataHandler
         // Straight from the bytes: a large save is never held as a text as well.
         : Parse(new StreamReader(new MemoryStream(bytes, writable: false), AtomicFile.Utf8NoBom));
 
-    private static GameData? Parse(TextReader text)
+    private GameData? Parse(TextReader text)
     {
         using var reader = new RecordKeyReader(text);
         var record = serializer.Deserialize<GameData>(reader);
+        afterRecordRead?.Invoke();
         return reader.SawRecordKey ? record : null;
     }
 
