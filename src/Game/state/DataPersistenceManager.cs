@@ -56,6 +56,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     /// <summary>Set when another copy of the game holds the data directory: this one loads and saves nothing.</summary>
     public bool anotherCopyRunning;
 
+    /// <summary>This run's hold on the data directory, released once the quit save is written.</summary>
+    public IDisposable? instanceLock;
+
     /// <summary>Set when the save of the new game made at start-up could not be written.</summary>
     public bool StartUpSaveFailed { get; private set; }
 
@@ -260,6 +263,15 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         isQuit = true;
         game().UpdateOfflineTime();
         SaveGameData();
+        ReleaseLock();
+    }
+
+    protected override void OnDestroyed() => ReleaseLock();
+
+    private void ReleaseLock()
+    {
+        instanceLock?.Dispose();
+        instanceLock = null;
     }
 
     private FileDataHandler? Handler()
