@@ -40,4 +40,4 @@ host.Run(h =>
     screenshot?.Attach(h.Game);
 });
 logFile?.Dispose();
-return 0;
+return screenshot?.Failed == true ? 1 : 0;
