@@ -68,7 +68,8 @@ internal sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        HostileDisk.Run("umount", Path);
+        // Lazily: a handle still open in this process (a held lock) must not keep the mount behind.
+        HostileDisk.Run("umount", "-l", Path);
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
     }
