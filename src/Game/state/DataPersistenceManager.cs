@@ -43,6 +43,7 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     private bool isQuit;
     private Dictionary<string, GameData>? listedProfiles;
     private string? pendingNotice;
+    private bool initializing;
 
     // Test seams: the player state and the stage controller this manager talks to.
     internal UserInfo? userInfo;
@@ -89,8 +90,16 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         InitializeSelectedProfileId();
         dataPersistenceObjects = FindAllDataPersistenceObjects();
         AddDataInterface();
-        LoadGameData();
-        listedProfiles = null;
+        initializing = true;
+        try
+        {
+            LoadGameData();
+        }
+        finally
+        {
+            initializing = false;
+            listedProfiles = null;
+        }
         StartAutoSaving();
     }
 
@@ -195,8 +204,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
             saved = false;
         }
         if (saved) return SaveResult.Saved;
-        // The next save point tries again; the player learns that this one did not happen.
-        PostNotice(KeySaveFailed);
+        // The next save point tries again; the player learns that this one did not happen (at start-up through
+        // StartUpSaveFailed, which the loading screen shows in place of the notice).
+        if (!initializing) PostNotice(KeySaveFailed);
         return SaveResult.Failed;
     }
 

@@ -96,6 +96,7 @@ public class StartUpFailureTest : IDisposable
 
         f.Message.ShouldBe(f.Text(LoadDataScene.KeySaveError));
         f.IsShown("Progress").ShouldBeFalse();
+        f.IsShown("TxtNotice").ShouldBeFalse();
     }
 
     [Theory]

@@ -240,8 +240,10 @@ public class DataPersistenceManagerTest : IDisposable
 
         manager.HasGameData().ShouldBeTrue();
         manager.StartUpSaveFailed.ShouldBeTrue();
-        manager.TakePendingNotice().ShouldBe(DataPersistenceManager.KeySaveFailed);
+        // The loading screen says it; a notice would say it twice.
         manager.TakePendingNotice().ShouldBeNull();
+        f.Host.Advance(61);
+        manager.TakePendingNotice().ShouldBe(DataPersistenceManager.KeySaveFailed);
     }
 
     [Fact]
