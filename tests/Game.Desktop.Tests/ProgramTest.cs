@@ -49,6 +49,8 @@ public sealed class ProgramTest : IDisposable
     [Theory]
     [InlineData("game.log")]
     [InlineData("prefs.json")]
+    [InlineData("ads_settings.json")]
+    [InlineData("sdk_events.jsonl")]
     [InlineData("default/save.json")]
     [InlineData("default/save.json.tmp")]
     public void TestAFifoAmongTheDataFilesNeitherHangsTheStartNorTheQuit(string name)

@@ -89,6 +89,7 @@ public sealed class GameBoot
             root = KeptRoot<RootScene>();
             root.keepLogging = options.KeepLogging;
         }
+        AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning);
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 

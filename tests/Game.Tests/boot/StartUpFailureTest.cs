@@ -53,7 +53,9 @@ public class StartUpFailureTest : IDisposable
         f.IsShown("Progress").ShouldBeFalse();
         f.Host.Log.OfLevel(LogLevel.Error).ShouldContain(e => e.Message.StartsWith("The static data could not be loaded"));
         f.Host.Log.Contains("DataPersistence Init").ShouldBeFalse();
-        Directory.EnumerateFileSystemEntries(f.DataDirectory).Select(Path.GetFileName).ShouldBe([Engine.Storage.DirectoryLock.FileName]);
+        // The instance lock and the local ad services' record are there whatever the data says; nothing else may appear.
+        Directory.EnumerateFileSystemEntries(f.DataDirectory).Select(Path.GetFileName)
+            .Where(name => name != LocalServices.LocalEventLog.FileName).ShouldBe([Engine.Storage.DirectoryLock.FileName]);
         f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
     }
 
