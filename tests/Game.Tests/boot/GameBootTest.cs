@@ -61,6 +61,7 @@ public class GameBootTest : IDisposable
             .Where(field => field.IsLiteral && field.FieldType == typeof(string)).Select(field => (string)field.GetValue(null)!).ToList();
 
         keys.ShouldContain(LoadDataScene.KeyBuilding);
+        keys.AddRange([DataPersistenceManager.KeySaveFailed, DataPersistenceManager.KeyStartedOver]);
         foreach (var key in keys)
             foreach (var language in table.Languages)
                 (table.TryGet(key, language, out var text) && text.Trim().Length > 0).ShouldBeTrue(key + " in " + language);
