@@ -76,7 +76,7 @@ public sealed class GameBoot
             persistence.encryptionCodeWord = options.SaveCodeWord;
             persistence.dataDirPath = services.DataDirectory;
 
-            root = KeptRoot<RootScene>();
+            root = ScreenBoot.Install<RootScene>(world, services.Assets);
             root.keepLogging = options.KeepLogging;
         }
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.

@@ -55,7 +55,7 @@ public class StartUpFailureTest : IDisposable
         f.Host.Log.OfLevel(LogLevel.Error).ShouldContain(e => e.Message.StartsWith("The static data could not be loaded"));
         f.Host.Log.Contains("DataPersistence Init").ShouldBeFalse();
         Directory.EnumerateFileSystemEntries(f.DataDirectory).ShouldBeEmpty();
-        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
+        f.Screen.ShouldBe("LoadDataScene");
     }
 
     [Fact]
@@ -70,6 +70,6 @@ public class StartUpFailureTest : IDisposable
         f.Message.ShouldBe(f.Text(LoadDataScene.KeySaveError));
         f.IsShown("Progress").ShouldBeFalse();
         f.Host.Log.OfLevel(LogLevel.Error).ShouldNotBeEmpty();
-        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
+        f.Screen.ShouldBe("LoadDataScene");
     }
 }

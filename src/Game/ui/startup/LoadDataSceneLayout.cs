@@ -23,9 +23,10 @@ public static class LoadDataSceneLayout
         var services = GameServices.Of(top.World);
         var sprites = services.Sprites;
         string T(string key) => services.Translate(key);
-        var controller = new LoadDataScene { messageColor = ink, errorColor = error };
+        // Silent: it shows before the sounds are loaded.
+        var controller = new LoadDataScene { messageColor = ink, errorColor = error, playSoundOnEnable = false };
 
-        var canvas = UIBuild.Canvas("Canvas", parent: top.Transform);
+        var canvas = ScreenLayout.Screen(top, controller);
         canvas.Child("Sky").Fill().Add(new Image { Color = sky, RaycastTarget = false });
         var street = canvas.Child("Street").Anchors(Vector2.Zero, new Vector2(1, 0));
         street.OffsetMin = Vector2.Zero;
@@ -68,8 +69,6 @@ public static class LoadDataSceneLayout
             .Add(controller.txtProgress = new Label { Font = "Title", FontSize = 44, Color = ink });
         controller.progressBar = bar;
         controller.progressFill = fill;
-
-        top.AddComponent(controller);
     }
 
     private static void Person(RectTransform canvas, string name, Sprite sprite, Sprite floorShadow, float x)
