@@ -4,7 +4,6 @@ using Engine.Diagnostics;
 namespace Game.Tests.Boot;
 
 /// <summary>A start-up that cannot load its data or its save says so on the loading screen and stops there.</summary>
-[Collection("DataManager.Instance")]
 public class StartUpFailureTest : IDisposable
 {
     private readonly BootFixture f = new();
