@@ -1,14 +1,16 @@
 // Opens the window, draws a sample screen (labels, images, a clipped scroll list) and saves it as a PNG.
-// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit] out.png [width height]
-// Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host.
+// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --popup] out.png [width height]
+// Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
+// host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-var rest = args.Where(a => a != "--toolkit").ToArray();
+var rest = args.Where(a => a != "--toolkit" && a != "--popup").ToArray();
 bool toolkit = args.Contains("--toolkit");
+bool popup = args.Contains("--popup");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
 int width = rest.Length > 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 540;
 int height = rest.Length > 2 ? int.Parse(rest[2], CultureInfo.InvariantCulture) : 960;
@@ -16,7 +18,12 @@ var options = new DesktopOptions { Width = width, Height = height, VSync = false
 const int lastFrame = 19;
 
 Log.AddSink(new ConsoleLogSink());
-if (toolkit)
+if (popup)
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => PopupScreen.Run(h, output));
+}
+else if (toolkit)
 {
     using var host = new DesktopHost(options);
     host.Run(h =>
@@ -53,4 +60,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-Console.WriteLine($"saved {output}");
+if (!popup) Console.WriteLine($"saved {output}");

@@ -76,6 +76,9 @@ public partial class SSSceneManager : Component
     protected internal bool m_CanClose;
     protected internal string m_GlobalBgm = "";
 
+    /// <summary>True while an open or close step runs or a request holds the manager.</summary>
+    public bool IsBusy => m_IsBusy;
+
     /// <summary>The manager of the current world, or null.</summary>
     public static SSSceneManager? Instance => World.CurrentOrNull is { } world ? Of(world) : null;
 
