@@ -298,6 +298,12 @@ public partial class SSSceneManager : Component
         Action? endAction, Action? loadContinuation, SSCallBackDelegate? onActive, SSCallBackDelegate? onDeactive, Action? undo)
     {
         ShowEmptyShield();
+        if (m_DictAllScene.TryGetValue(name, out var kept) && !kept.IsAlive())
+        {
+            // Destroyed behind the manager's back: forget it, so it loads afresh.
+            m_DictAllScene.Remove(name);
+            SSApplication.Of(World).OnUnloaded(kept);
+        }
         if (m_DictAllScene.ContainsKey(name))
         {
             SetCallbacks(name, onActive, onDeactive);

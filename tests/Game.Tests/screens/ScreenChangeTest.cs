@@ -145,6 +145,23 @@ public class ScreenChangeTest : IDisposable
     }
 
     [Fact]
+    public void TestAKeptSceneDestroyedBehindTheManagersBackLoadsAfresh()
+    {
+        f.Manager.Screen("A");
+        f.Manager.PopUp("P");
+        f.Manager.Close();
+        f.Settle();
+        f.Manager.GetRoot("P")!.DestroyNow();
+        f.Take();
+
+        f.Manager.PopUp("P", "again");
+        f.Settle();
+
+        f.Take().ShouldContain("P.Set(again, was null) busy blocked dim0");
+        f.Manager.IsSceneActive("P").ShouldBeTrue();
+    }
+
+    [Fact]
     public void TestASceneWithoutControllerStillOpensAndClosesInFull()
     {
         f.Host.RegisterScene("Bare", top =>
