@@ -117,6 +117,25 @@ public class StackUtilityTest : IDisposable
     }
 
     [Fact]
+    public void TestTheManagerHoldsItsCameraScenesAndShieldsOnAKeptObject()
+    {
+        var m = f.Manager;
+        SSSceneManager.Instance.ShouldBeSameAs(m);
+        m.SceneObject.Scene.ShouldBe(f.Host.World.Scenes.Kept);
+        m.m_SolidCamera!.Transform.LocalPosition.ShouldBe(new System.Numerics.Vector3(-95, 0, 0));
+        m.m_SolidCamera.Name.ShouldBe("SolidCamera");
+        Engine.Graphics.RenderWorld.For(f.Host.World).MainCamera.ShouldBeNull("the solid camera only clears");
+
+        f.Manager.Screen("A");
+        f.Manager.PopUp("P");
+        f.Settle();
+
+        m.SceneRoot()!.Transform.Parent.ShouldBe(m.Transform);
+        m.GetRoot("A")!.Transform.Parent.ShouldBe(m.SceneRoot()!.Transform);
+        m.m_ListShield[0].Transform.Parent.ShouldBe(m.m_Shields!.Transform);
+    }
+
+    [Fact]
     public void TestTheLoadingOverlayCountsItsRequestsAndTimesOutOnGameTime()
     {
         f.Scene("Loading", popup: false);
