@@ -53,8 +53,7 @@ public class SamplePopupTest : IDisposable
         f.UI.IsShown("BtnOk").ShouldBeFalse();
         f.Manager.IsShieldActive(0).ShouldBeFalse();
 
-        Open("Soup", "Of the day.");
-        f.Settle();
+        f.Open<SamplePopup>(SamplePopup.SceneName, new SamplePopup.Texts("Soup", "Of the day."));
         f.UI.Find<Label>("TxtTitle").Text.ShouldBe("Soup");
         f.UI.Tap("BtnClose");
         f.Settle();

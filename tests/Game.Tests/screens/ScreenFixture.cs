@@ -13,9 +13,10 @@ namespace Game.Tests.Screens;
 /// <example>
 /// <code>
 /// using var f = new ScreenFixture();
-/// f.Manager.PopUp(SamplePopup.SceneName, new SamplePopup.Texts("Hi", "There"));
-/// f.Settle();
+/// var popup = f.Open&lt;SamplePopup&gt;(SamplePopup.SceneName, new SamplePopup.Texts("Hi", "There"));
+/// f.UI.Find&lt;Label&gt;("TxtTitle").Text.ShouldBe("Hi");
 /// f.UI.Tap("BtnClose");
+/// f.Settle();
 /// </code>
 /// </example>
 internal sealed class ScreenFixture : IDisposable
@@ -60,6 +61,14 @@ internal sealed class ScreenFixture : IDisposable
         });
 
     public Recorder Controller(string name) => (Recorder)Manager.GetController(name)!;
+
+    /// <summary>Opens the popup <paramref name="name"/> with <paramref name="data"/>, lets its show end and returns its controller.</summary>
+    public T Open<T>(string name, object? data = null) where T : SSController
+    {
+        Manager.PopUp(name, data);
+        Settle();
+        return (T)Manager.GetController(name)!;
+    }
 
     /// <summary>Steps until the manager is free and nothing blocks input for a few frames; fails after 5 s.</summary>
     public void Settle()
