@@ -25,8 +25,9 @@ public static class LoadDataSceneLayout
         string T(string key) => services.Translate(key);
         // Silent: it shows before the sounds are loaded.
         var controller = new LoadDataScene { messageColor = ink, errorColor = error, playSoundOnEnable = false };
+        top.AddComponent(new SSRoot());
 
-        var canvas = ScreenLayout.Screen(top, controller);
+        var canvas = UIBuild.Canvas("Canvas", parent: top.Transform);
         canvas.Child("Sky").Fill().Add(new Image { Color = sky, RaycastTarget = false });
         var street = canvas.Child("Street").Anchors(Vector2.Zero, new Vector2(1, 0));
         street.OffsetMin = Vector2.Zero;
@@ -69,6 +70,8 @@ public static class LoadDataSceneLayout
             .Add(controller.txtProgress = new Label { Font = "Title", FontSize = 44, Color = ink });
         controller.progressBar = bar;
         controller.progressFill = fill;
+
+        top.AddComponent(controller);
     }
 
     private static void Person(RectTransform canvas, string name, Sprite sprite, Sprite floorShadow, float x)
