@@ -94,6 +94,39 @@ public class StackUtilityTest : IDisposable
     }
 
     [Fact]
+    public void TestGoingHomeOpensTheHomeScreenOrQuitsWhenAlreadyThere()
+    {
+        f.Manager.m_HomeSceneName = "A";
+        f.Manager.Screen("B");
+        f.Settle();
+
+        f.Manager.GoHome();
+        f.Settle();
+        f.Manager.m_CurrentStackScreen.ShouldBe(["A"]);
+        f.Host.Log.Contains("Quit: Please override this").ShouldBeFalse();
+
+        f.Manager.GoHome();
+        f.Host.Log.Contains("Quit: Please override this").ShouldBeTrue();
+    }
+
+    [Fact]
+    public void TestAPreloadedSceneWaitsInactiveAndItsOpenReusesIt()
+    {
+        Engine.Scenes.SceneObject? loaded = null;
+        f.Manager.PreLoadScene("P", root => loaded = root);
+
+        loaded.ShouldBeSameAs(f.Manager.GetRoot("P"));
+        f.Manager.IsSceneActive("P").ShouldBeFalse();
+        f.Take().ShouldBe(["P.Created", "P.loaded"]);
+        f.Manager.m_IsBusy.ShouldBeFalse();
+
+        f.Manager.PopUp("P", "now");
+        f.Settle();
+        f.Take().ShouldNotContain(c => c.StartsWith("P.Created"));
+        f.Controller("P").Data.ShouldBe("now");
+    }
+
+    [Fact]
     public void TestTheMusicRuleFollowsEachScreensBgmType()
     {
         f.Scene("Q");
