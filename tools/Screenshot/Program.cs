@@ -2,13 +2,15 @@
 // Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --popup] out.png [width height]
 // Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
 // host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
+// --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-var rest = args.Where(a => a != "--toolkit" && a != "--popup").ToArray();
+string[] modes = ["--toolkit", "--popup", "--ad", "--interstitial", "--banner", "--spanish"];
+var rest = args.Where(a => !modes.Contains(a)).ToArray();
 bool toolkit = args.Contains("--toolkit");
 bool popup = args.Contains("--popup");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
@@ -18,7 +20,12 @@ var options = new DesktopOptions { Width = width, Height = height, VSync = false
 const int lastFrame = 19;
 
 Log.AddSink(new ConsoleLogSink());
-if (popup)
+if (args.Contains("--ad"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
+}
+else if (popup)
 {
     using var host = new DesktopHost(options);
     host.Run(h => PopupScreen.Run(h, output));

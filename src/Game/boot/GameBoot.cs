@@ -87,6 +87,7 @@ public sealed class GameBoot
             root = ScreenBoot.Install<RootScene>(world, services.Assets);
             root.keepLogging = options.KeepLogging;
         }
+        AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory));
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 

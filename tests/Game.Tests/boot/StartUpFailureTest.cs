@@ -53,7 +53,8 @@ public class StartUpFailureTest : IDisposable
         f.IsShown("Progress").ShouldBeFalse();
         f.Host.Log.OfLevel(LogLevel.Error).ShouldContain(e => e.Message.StartsWith("The static data could not be loaded"));
         f.Host.Log.Contains("DataPersistence Init").ShouldBeFalse();
-        Directory.EnumerateFileSystemEntries(f.DataDirectory).ShouldBeEmpty();
+        // The local ad services keep their record there whatever the data says; nothing else may appear.
+        Directory.EnumerateFileSystemEntries(f.DataDirectory).Where(p => Path.GetFileName(p) != LocalServices.LocalEventLog.FileName).ShouldBeEmpty();
         f.Screen.ShouldBe("LoadDataScene");
     }
 
