@@ -148,7 +148,7 @@ public partial class SSSceneManager : Component
         ShieldOn(n, m_DefaultShieldColor);
         m_StackPopUp.Push(sceneName);
         CommonOpen(sceneName, n + 1, n + 1, data, immediate: false, prev?.CurrentBgm,
-            endAction: () => prev.OrNull()?.OnFocus(false),
+            endAction: () => Guard(() => prev.OrNull()?.OnFocus(false)),
             loadContinuation: null, onActive, onDeactive,
             undo: () =>
             {
@@ -215,8 +215,8 @@ public partial class SSSceneManager : Component
             Activate(target);
             if (GetController(target) is { } ctrl)
             {
-                ctrl.OnFocus(true);
-                ctrl.OnShow();
+                Guard(() => ctrl.OnFocus(true));
+                Guard(ctrl.OnShow);
                 onSceneFocus?.Invoke(target);
                 MusicOpenRule(ctrl, ctrl.CurrentBgm);
             }
@@ -334,23 +334,23 @@ public partial class SSSceneManager : Component
 
         void Opened()
         {
-            loadContinuation?.Invoke();
+            if (loadContinuation != null) Guard(loadContinuation);
             SetCameras(name, layer);
             SetCanvases(name, layer);
             SetPosition(name, intLayer);
             var ctrl = GetController(name);
-            ctrl?.OnSet(data);
+            if (ctrl != null) Guard(() => ctrl.OnSet(data));
             PlayAnimation(name, immediate ? AnimType.NO_ANIM : AnimType.SHOW, () =>
             {
                 if (ctrl.IsAlive())
                 {
-                    ctrl.OnFocus(true);
-                    ctrl.OnShow();
+                    Guard(() => ctrl.OnFocus(true));
+                    Guard(ctrl.OnShow);
                 }
                 onSceneFocus?.Invoke(name);
                 if (ctrl.IsAlive()) MusicOpenRule(ctrl, musicName);
                 HideEmptyShield();
-                endAction?.Invoke();
+                if (endAction != null) Guard(endAction);
                 m_IsBusy = false;
             });
         }
@@ -365,10 +365,10 @@ public partial class SSSceneManager : Component
         {
             ShieldOff();
             var nextCtrl = GetController(next);
-            nextCtrl?.OnFocus(true);
+            if (nextCtrl != null) Guard(() => nextCtrl.OnFocus(true));
             onSceneFocus?.Invoke(next);
             if (nextCtrl != null) MusicCloseRule(nextCtrl);
-            callback?.Invoke();
+            if (callback != null) Guard(() => callback());
         });
     }
 
@@ -377,13 +377,13 @@ public partial class SSSceneManager : Component
     {
         string name = m_CurrentStackScreen.Pop();
         string next = m_CurrentStackScreen.Count > 0 ? m_CurrentStackScreen.Peek() : "";
-        CommonClose(name, immediate, neverDestroy: false, endAction: () => callback?.Invoke());
+        CommonClose(name, immediate, neverDestroy: false, endAction: callback == null ? null : () => callback());
         if (next.Length == 0) return;
         Activate(next);
         PlayAnimation(next, immediate ? AnimType.NO_ANIM : AnimType.SHOW_BACK, () =>
         {
             var nextCtrl = GetController(next);
-            nextCtrl?.OnFocus(true);
+            if (nextCtrl != null) Guard(() => nextCtrl.OnFocus(true));
             onSceneFocus?.Invoke(next);
             if (nextCtrl != null) MusicCloseRule(nextCtrl);
         });
@@ -396,15 +396,18 @@ public partial class SSSceneManager : Component
         var top = GetRoot(name);
         var ctrl = GetController(name);
         ShowEmptyShield();
-        ctrl?.OnFocus(false);
-        ctrl?.OnHide();
+        if (ctrl != null)
+        {
+            Guard(() => ctrl.OnFocus(false));
+            Guard(ctrl.OnHide);
+        }
         PlayAnimation(name, immediate ? AnimType.NO_ANIM : AnimType.HIDE, () =>
         {
             Deactivate(name);
             bool listed = !m_IsAllAdditive && top != null && m_NotAdditiveSceneList.Contains(top.Name);
             if (!neverDestroy && (listed || (ctrl != null && !ctrl.IsCache))) DestroyScene(name);
             HideEmptyShield();
-            endAction?.Invoke();
+            if (endAction != null) Guard(endAction);
             m_IsBusy = false;
         });
     }
@@ -439,10 +442,23 @@ public partial class SSSceneManager : Component
     {
         if (GetController(name) is { } ctrl && (active ? ctrl.OnActive : ctrl.OnDeactive) is { } callback)
         {
-            callback(ctrl);
+            Guard(() => callback(ctrl));
             if (active) ctrl.OnActive = null;
             else ctrl.OnDeactive = null;
         }
         GetRoot(name)?.SetActive(active);
+    }
+
+    /// <summary>Runs a screen's own code: what it throws is logged and the step goes on, so one faulty screen never leaves the manager busy.</summary>
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"A screen step failed: {e.Message}");
+        }
     }
 }

@@ -144,6 +144,31 @@ public class ScreenChangeTest : IDisposable
         f.Manager.IsSceneActive("P").ShouldBeTrue();
     }
 
+    private sealed class Faulty : SSController
+    {
+        public override void OnSet(object? data) => throw new InvalidOperationException("set fails");
+
+        public override void OnHide() => throw new InvalidOperationException("hide fails");
+    }
+
+    [Fact]
+    public void TestAScreenWhoseOwnStepsThrowStillOpensAndClosesAndFreesTheManager()
+    {
+        f.Host.RegisterScene("Faulty", top => ScreenLayout.Popup(top, new Faulty()));
+        f.Manager.Screen("A");
+        f.Settle();
+
+        f.Manager.PopUp("Faulty", null, _ => throw new InvalidOperationException("callback fails"));
+        f.Settle();
+        f.Manager.IsSceneActive("Faulty").ShouldBeTrue();
+        f.Manager.Close(false, () => throw new InvalidOperationException("close callback fails"));
+        f.Settle();
+
+        f.Manager.IsSceneActive("Faulty").ShouldBeFalse();
+        f.Manager.IsShieldActive(0).ShouldBeFalse();
+        f.Host.Log.OfLevel(LogLevel.Exception).Count(e => e.Message.StartsWith("A screen step failed")).ShouldBe(4);
+    }
+
     [Fact]
     public void TestAKeptSceneDestroyedBehindTheManagersBackLoadsAfresh()
     {
