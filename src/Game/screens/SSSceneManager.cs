@@ -328,6 +328,12 @@ public partial class SSSceneManager : Component
         if (reported) return;
         // Nothing reported: no such scene, a failed builder, or a top object without a scene root.
         Log.Error($"The scene '{name}' couldn't be opened; the request was undone.");
+        if (World.Scenes.Get(name) is { } stray && stray.Roots.All(r => r.GetComponent<SSRoot>() == null))
+        {
+            // A scene without root can never be managed: it goes, and may be loaded again once mended.
+            World.Scenes.Unload(stray);
+            SSApplication.Of(World).m_OnLoaded.Remove(name);
+        }
         undo?.Invoke();
         HideEmptyShield();
         m_IsBusy = false;

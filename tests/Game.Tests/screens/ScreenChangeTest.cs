@@ -118,6 +118,7 @@ public class ScreenChangeTest : IDisposable
         f.Manager.m_CurrentStackScreen.ShouldBe(["A"]);
         f.Manager.IsSceneActive("A").ShouldBeTrue();
         f.Host.Log.OfLevel(LogLevel.Error).ShouldContain(e => e.Message.Contains("the request was undone"));
+        f.Host.World.Scenes.Get("Rootless").ShouldBeNull("nothing of a scene that cannot be managed stays loaded");
         f.Take().ShouldBeEmpty();
 
         f.Manager.PopUp("P");
