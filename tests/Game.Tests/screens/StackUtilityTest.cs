@@ -93,6 +93,32 @@ public class StackUtilityTest : IDisposable
         f.Manager.m_CurrentStackScreen.ShouldBe(["A"]);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TestBackToTheScreenClosesEveryPopupAndEveryAddedScreen(int added)
+    {
+        Stack(added == 1 ? ["B"] : ["B", "C"]);
+        f.Scene("Q");
+        f.Manager.PopUp("P");
+        f.Manager.PopUp("Q");
+        f.Settle();
+
+        f.Manager.BackToScreen();
+        f.Settle();
+
+        f.Manager.m_StackPopUp.ShouldBeEmpty();
+        f.Manager.m_CurrentStackScreen.ShouldBe(["A"]);
+        f.Manager.IsSceneActive("A").ShouldBeTrue();
+        f.Manager.m_ListShield.ShouldAllBe(s => !s.ActiveSelf);
+        // Asking for the main screen itself does the same.
+        f.Manager.AddScreen("B");
+        f.Settle();
+        f.Manager.Screen("A");
+        f.Settle();
+        f.Manager.m_CurrentStackScreen.ShouldBe(["A"]);
+    }
+
     [Fact]
     public void TestGoingHomeOpensTheHomeScreenOrQuitsWhenAlreadyThere()
     {
