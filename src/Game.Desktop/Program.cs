@@ -1,6 +1,7 @@
 // Starts Little Bistro in its desktop window.
 // Tool switch: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits.
 using System.Runtime.InteropServices;
+using Engine.App;
 using Engine.Desktop;
 using Engine.Diagnostics;
 using Engine.Timing;

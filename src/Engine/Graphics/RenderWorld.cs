@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Composition;
 using Engine.Scenes;
 
 namespace Engine.Graphics;

@@ -1,6 +1,7 @@
 using Data.Config;
 using Data.Config.Data.Config;
 using Engine.Animation;
+using Engine.App;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -90,6 +91,9 @@ public sealed class GameBoot
             root.keepLogging = options.KeepLogging;
         }
         AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning);
+        // Attached as the world's singletons, so the first access of each finds exactly these.
+        world.Services.Add(sound);
+        world.Services.Add(persistence);
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.App;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.UI;

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Diagnostics;
+using Engine.Scenes;
 
 namespace Game.Tests.Boot;
 
