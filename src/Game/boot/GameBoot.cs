@@ -87,7 +87,7 @@ public sealed class GameBoot
             persistence.instanceLock = instanceLock;
             persistence.anotherCopyRunning = anotherCopyRunning;
 
-            root = KeptRoot<RootScene>();
+            root = ScreenBoot.Install<RootScene>(world, services.Assets);
             root.keepLogging = options.KeepLogging;
         }
         AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning);
