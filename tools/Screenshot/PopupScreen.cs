@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Engine.Scenes;
 using Engine.Timing;
 
 namespace Screenshot;
