@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Core.Map;
-using Engine.App;
+using Engine.Hosting;
 using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Graphics;

@@ -1,5 +1,5 @@
 using Data.Model;
-using Engine.App;
+using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Game.Tests.Simulation;

@@ -1,5 +1,5 @@
 using Core.Map;
-using Engine.App;
+using Engine.Hosting;
 using Engine.Assets;
 using Engine.Graphics;
 using Game.Tests.State;
