@@ -145,6 +145,19 @@ public class StageLoadTest
     }
 
     [Theory]
+    [InlineData("Medium", 6.4f)]
+    [InlineData("Large", 9.6f)]
+    public void TestTheMapSizesTheMainCamera(string size, float expected)
+    {
+        using var f = new StageFixture().WithMap(101, TmjBuilder.Restaurant().Map("cameraSize", size));
+        var camera = new Engine.Scenes.SceneObject("Main Camera").AddComponent<Engine.Graphics.Camera>();
+
+        f.Manager.LoadStage(101);
+
+        camera.OrthographicSize.ShouldBe(expected);
+    }
+
+    [Theory]
     [InlineData(101, 1, 102, 1)]
     [InlineData(102, 1, 201, 2)]
     [InlineData(201, 2, 201, 2)]
