@@ -75,7 +75,8 @@ public static class GameSceneLayout
         progress.Add(screen.progressSlider = new Slider { FillRect = fill, MinValue = 0, MaxValue = 1 });
         screen.progressSlider.Interactable = false;
 
-        float column = 1560;
+        // Below the kitchen counters, which the stage maps put along the top of the view.
+        float column = 1200;
         screen.btnMap = HudButton(hud, "BtnMap", sprites, "UI/Icon_Map", "UI/Button_Round_Green", T(KeyMap), right: true, column);
         var badge = screen.btnMap.GetComponent<RectTransform>()!.Child("Badge").Corner(1, 1, 0, 0).Pivoted(0.7f, 0.7f).Sized(56, 56);
         badge.Child("Dot").Fill().Add(new Image { Sprite = sprites.Get("UI/Badge_Red"), RaycastTarget = false });

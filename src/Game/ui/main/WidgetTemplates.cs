@@ -45,11 +45,11 @@ public static class WidgetTemplates
     public static SceneTemplate DropGem(SpriteRegistry sprites) => new("UIDropGem", o =>
     {
         var gem = new UIDropGem();
-        var rect = Widget(o, 120, 120, 0.5f, 0.5f);
+        var rect = Widget(o, 100, 100, 0.5f, 0.5f);
         o.AddComponent(gem.imgBtn = new Image { Color = new Color(0, 0, 0, 0) });
         o.AddComponent(gem.btnClick = new UIButton());
-        gem.fxGlow = rect.Child("Glow").Center(200, 200).Add(new Image { Sprite = sprites.Get("UI/Glow"), RaycastTarget = false }).SceneObject;
-        gem.gemObj = rect.Child("Gem").Center(96, 96).Add(new Image { Sprite = sprites.Get("Icons/Res/Gem"), PreserveAspect = true, RaycastTarget = false }).SceneObject;
+        gem.fxGlow = rect.Child("Glow").Center(170, 170).Add(new Image { Sprite = sprites.Get("UI/Glow"), RaycastTarget = false }).SceneObject;
+        gem.gemObj = rect.Child("Gem").Center(84, 84).Add(new Image { Sprite = sprites.Get("Icons/Res/Gem"), PreserveAspect = true, RaycastTarget = false }).SceneObject;
         gem.fx = rect.Child("Burst").Center(220, 220).Add(new Image { Sprite = sprites.Get("UI/Shine"), RaycastTarget = false }).SceneObject;
         var timer = rect.Child("Timer").Corner(0.5f, 0, 0, -10).Pivoted(0.5f, 1).Sized(110, 22)
             .Add(new Image { Sprite = sprites.Get("UI/Bar_Track"), Type = ImageType.Sliced, RaycastTarget = false });
