@@ -31,11 +31,14 @@ public sealed class UIDriver : IDisposable
         Router = router ?? new InputRouter();
         UI.Router = Router;
         if (host.World.Services.Find<Colliders2D>() is { } colliders) Router.AddWorld(colliders);
-        // As the desktop host does: presses reach the world through the main camera, sized to the window.
+        // As the desktop host does: presses reach the world through the main camera (once there is one), sized to the window.
         inputHook = host.World.Loop.Hook(FramePhase.Input, () =>
         {
-            Router.WorldCamera = RenderWorld.For(host.World).MainCamera;
-            if (Router.WorldCamera is { } camera) camera.ScreenSize = UI.ScreenSize;
+            if (RenderWorld.For(host.World).MainCamera is { } camera)
+            {
+                Router.WorldCamera = camera;
+                camera.ScreenSize = UI.ScreenSize;
+            }
             Router.Update(Input);
         });
     }

@@ -286,6 +286,8 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
     private void Pay(bool isBuy)
     {
         if (data == null || worktopMenuData == null) return;
+        // The button is not interactable at the top; a call from code stops there too.
+        if (!isBuy && stage != null && data.level >= stage.Worktop_Max_Lvl) return;
         var user = UserInfo.Instance;
         var price = Price(data);
         if (price.Quantity > user.GetResource(price.ResId))
