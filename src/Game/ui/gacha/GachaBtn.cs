@@ -110,10 +110,15 @@ public sealed class GachaBtn : Component
     }
 
     /// <summary>Performs the offered spin and opens the opening popup with what it drew; presses during a spin are ignored.</summary>
-    public async void OnClick()
+    public void OnClick()
     {
         if (isClick || curGacha is not { } gacha) return;
         isClick = true;
+        StartRoutine(() => Spin(gacha));
+    }
+
+    private async Task Spin(Gacha gacha)
+    {
         try
         {
             _gameService ??= GameService.Instance;

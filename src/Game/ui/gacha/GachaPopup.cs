@@ -189,7 +189,12 @@ public sealed class GachaPopup : SSController
     }
 
     /// <summary>Shows the level progress, then the buttons, then the guarantee text.</summary>
-    public async void OnComplete()
+    public void OnComplete()
+    {
+        if (_data is not null) StartRoutine(Complete);
+    }
+
+    private async Task Complete()
     {
         if (_data is null) return;
         int mine = opening;

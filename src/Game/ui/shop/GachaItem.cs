@@ -139,15 +139,20 @@ public sealed class GachaItem : Component
     }
 
     /// <summary>An ad spin: the button ignores presses until the ad layer has answered.</summary>
-    public async void OnAds()
+    public void OnAds()
     {
         if (_data is null || adRunning) return;
         adRunning = true;
         if (btnAds != null) btnAds.Interactable = false;
+        StartRoutine(AdSpin);
+    }
+
+    private async Task AdSpin()
+    {
         Equipment? item;
         try
         {
-            item = await _gameService!.GachaAds(_data.id);
+            item = await _gameService!.GachaAds(_data!.id);
         }
         finally
         {
