@@ -57,5 +57,7 @@ public sealed class ShopPopup : SSController
         Page = page;
         for (int i = 0; i < pages.Length; i++) pages[i]?.SceneObject.SetActive(i == page);
         if (tabs[page] is { IsOn: false } tab) tab.IsOn = true;
+        // A count-down writes only into a shown label: drawn again here, the cards show theirs at once.
+        if (pages[page] is { } shown && gachaPanel != null && gachaPanel.SceneObject == shown.SceneObject) gachaPanel.ReloadUI();
     }
 }
