@@ -5,7 +5,6 @@ using Engine.UI;
 
 namespace Game.Tests.Boot;
 
-[Collection("DataManager.Instance")]
 public class GameBootTest : IDisposable
 {
     private readonly BootFixture f = new();
@@ -110,6 +109,15 @@ public class GameBootTest : IDisposable
         DataPersistenceManager.Instance.ShouldBeSameAs(boot.Persistence);
         SoundManager.Instance.ShouldBeSameAs(boot.Sound);
         f.Host.Log.OfLevel(LogLevel.Error).ShouldBeEmpty();
+    }
+
+    [Fact]
+    public void TestTheBootGivesItsWorldThePlayerActionsAndTheEquipmentRules()
+    {
+        f.Compose();
+
+        GameService.Instance.ShouldBeSameAs(f.Host.World.Services.Get<GameService>());
+        InventoryService.Instance.inventoryStage.ShouldBe(InventoryStage.Equip);
     }
 
     [Fact]

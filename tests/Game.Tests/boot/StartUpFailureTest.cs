@@ -4,7 +4,6 @@ using Engine.Diagnostics;
 namespace Game.Tests.Boot;
 
 /// <summary>A start-up that cannot load its data or its save says so on the loading screen and stops there.</summary>
-[Collection("DataManager.Instance")]
 public class StartUpFailureTest : IDisposable
 {
     private readonly BootFixture f = new();
@@ -54,7 +53,8 @@ public class StartUpFailureTest : IDisposable
         f.IsShown("Progress").ShouldBeFalse();
         f.Host.Log.OfLevel(LogLevel.Error).ShouldContain(e => e.Message.StartsWith("The static data could not be loaded"));
         f.Host.Log.Contains("DataPersistence Init").ShouldBeFalse();
-        Directory.EnumerateFileSystemEntries(f.DataDirectory).ShouldBeEmpty();
+        // The local ad services keep their record there whatever the data says; nothing else may appear.
+        Directory.EnumerateFileSystemEntries(f.DataDirectory).Where(p => Path.GetFileName(p) != LocalServices.LocalEventLog.FileName).ShouldBeEmpty();
         f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
     }
 
