@@ -59,10 +59,10 @@ internal sealed class Props(Atlas atlas)
         slots["Steam"] = new JsonObject
         {
             ["attachment"] = "Steam",
-            ["y"] = Cycle(t, 1.6f, 2.2f),
-            ["scaleX"] = Cycle(t, 0.6f, 1f),
-            ["scaleY"] = Cycle(t, 0.6f, 1f),
-            ["color"] = Keys((0, "#FFFFFF00"), (0.2f, "#FFFFFFE0"), (t, "#FFFFFF00")),
+            ["y"] = Cycle(t, 1.8f, 2.5f),
+            ["scaleX"] = Cycle(t, 1f, 1.7f),
+            ["scaleY"] = Cycle(t, 1f, 1.7f),
+            ["color"] = Keys((0, "#FFFFFF00"), (0.2f, "#FFFFFFFF"), (t, "#FFFFFF00")),
         };
         slots["Sparkle"] = new JsonObject
         {
@@ -226,9 +226,9 @@ internal sealed class Props(Atlas atlas)
                 ["Shine"] = new JsonObject
                 {
                     ["attachment"] = Keys((0, null), (trigger, "Shine")),
-                    ["scaleX"] = Keys((trigger, 0.5f), (trigger + 0.3f, 1.8f)),
-                    ["scaleY"] = Keys((trigger, 0.5f), (trigger + 0.3f, 1.8f)),
-                    ["color"] = Keys((trigger, "#FFFFFFFF"), (end, "#FFFFFF40")),
+                    ["scaleX"] = Keys((trigger, 0.4f), (trigger + 0.3f, 1.1f)),
+                    ["scaleY"] = Keys((trigger, 0.4f), (trigger + 0.3f, 1.1f)),
+                    ["color"] = Keys((trigger, "#FFFFFFC0"), (end, "#FFFFFF30")),
                 },
             },
             ["events"] = new JsonArray(new JsonObject { ["time"] = Num(trigger), ["name"] = "Trigger" }),

@@ -1,6 +1,8 @@
 // Opens the window, draws a sample screen (labels, images, a clipped scroll list) and saves it as a PNG.
 // Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit] out.png [width height]
 // Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host.
+// --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
+// one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -8,8 +10,8 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--ad", "--interstitial", "--banner", "--spanish"];
-var rest = args.Where(a => !modes.Contains(a)).ToArray();
+string[] modes = ["--toolkit", "--models", "--ad", "--interstitial", "--banner", "--spanish"];
+var rest = args.Where(a => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal)).ToArray();
 bool toolkit = args.Contains("--toolkit");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
 int width = rest.Length > 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 540;
@@ -18,7 +20,28 @@ var options = new DesktopOptions { Width = width, Height = height, VSync = false
 const int lastFrame = 19;
 
 Log.AddSink(new ConsoleLogSink());
-if (args.Contains("--ad"))
+if (args.Contains("--models"))
+{
+    string? only = args.FirstOrDefault(a => a.StartsWith("--only=", StringComparison.Ordinal))?["--only=".Length..];
+    var (columns, rowCount) = ModelSheet.Size(options.ContentRoot, only);
+    // The world is letterboxed to the portrait reference, so the sheet is made that shape.
+    int sheetWidth = columns * ModelSheet.CellWidth;
+    var sheetOptions = options with { Width = sheetWidth, Height = sheetWidth * 16 / 9 };
+    using var host = new DesktopHost(sheetOptions);
+    host.Run(h =>
+    {
+        ModelSheet.Build(h, columns, rowCount, only);
+        int frame = 0;
+        h.World.Loop.Hook(FramePhase.Render, () =>
+        {
+            if (frame++ != 2) return;
+            h.Game.Renderer.Flush();
+            ScreenCapture.SavePng(h.Game, output);
+            h.Game.Exit();
+        }, order: 1);
+    });
+}
+else if (args.Contains("--ad"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
