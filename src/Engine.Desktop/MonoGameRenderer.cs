@@ -12,13 +12,14 @@ namespace Engine.Desktop;
 /// FontStashSharp laid out at the pixel size it is shown at (so it stays crisp at any canvas scale),
 /// clips as scissor rectangles, render targets that nest.
 /// </summary>
-public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
+public sealed class MonoGameRenderer : IRenderer, ITextMeasurer, IDisposable
 {
     private const float wrapSlack = 1.02f;
     private readonly GraphicsDevice device;
     private readonly QuadBatcher batcher;
     private readonly TextEngine text;
     private readonly Texture2D white;
+    private readonly Texture2D magenta;
     private readonly Stack<RectI> clips = new();
     private readonly Stack<Frame> targets = new();
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -35,13 +36,21 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         batcher = new QuadBatcher(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
-        var magenta = new Texture2D(device, 1, 1);
+        magenta = new Texture2D(device, 1, 1);
         magenta.SetData([new XnaColor(255, 0, 255, 255)]);
         text = new TextEngine(fonts, magenta);
         Textures = new MonoGameTextureFactory(device);
     }
 
     public ITextureFactory Textures { get; }
+
+    /// <summary>The GPU objects this renderer made for itself (textures a factory made belong to their sprites).</summary>
+    internal IReadOnlyList<GraphicsResource> OwnResources => [white, magenta, clipped, batcher.Effect];
+
+    public void Dispose()
+    {
+        foreach (var resource in OwnResources) resource.Dispose();
+    }
 
     /// <summary>The MonoGame device this renderer draws with.</summary>
     public GraphicsDevice GraphicsDevice => device;
@@ -190,7 +199,8 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         // Glyph advances do not scale exactly with the size, so text measured to fit at the label's own size
         // can come out a pixel or two wider when shown larger or smaller; a little slack keeps it on its lines.
         int wrap = style.Wrap ? Math.Max(1, (int)MathF.Ceiling(bounds.Width * k * wrapSlack) + 1) : 0;
-        var layout = this.text.Prepare(text, style, pixels, wrap).Layout;
+        if (this.text.Prepare(text, style, pixels, wrap) is not { } prepared) return;
+        var layout = prepared.Layout;
         var size = layout.Size;
 
         float height = size.Y / k;
@@ -229,7 +239,7 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         int pixels = Math.Clamp((int)MathF.Round(style.Size), 1, 1024);
         float k = pixels / style.Size;
         int wrap = style.Wrap && float.IsFinite(wrapWidth) ? Math.Max(1, (int)MathF.Floor(wrapWidth * k)) : 0;
-        var prepared = this.text.Prepare(text, style, pixels, wrap);
+        if (this.text.Prepare(text, style, pixels, wrap) is not { } prepared) return TextLayout.Empty;
         if (prepared.Measured is null)
         {
             var layout = prepared.Layout;

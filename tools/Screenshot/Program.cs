@@ -1,6 +1,7 @@
 // Opens the window, draws a sample screen (labels, images, a clipped scroll list) and saves it as a PNG.
-// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit] out.png [width height]
-// Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host.
+// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --popup] out.png [width height]
+// Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
+// host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
 // --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
 // one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
@@ -10,9 +11,10 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--models", "--ad", "--interstitial", "--banner", "--spanish"];
+string[] modes = ["--toolkit", "--popup", "--models", "--ad", "--interstitial", "--banner", "--spanish"];
 var rest = args.Where(a => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal)).ToArray();
 bool toolkit = args.Contains("--toolkit");
+bool popup = args.Contains("--popup");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
 int width = rest.Length > 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 540;
 int height = rest.Length > 2 ? int.Parse(rest[2], CultureInfo.InvariantCulture) : 960;
@@ -45,6 +47,11 @@ else if (args.Contains("--ad"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
+}
+else if (popup)
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => PopupScreen.Run(h, output));
 }
 else if (toolkit)
 {
@@ -83,4 +90,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-Console.WriteLine($"saved {output}");
+if (!popup) Console.WriteLine($"saved {output}");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Engine.Composition;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Graphics;

@@ -15,19 +15,20 @@ public static class AdsBoot
     public const string ServerPath = "RemoteConfig/RemoteConfigServer";
 
     /// <summary>Wires the layer; its managers start at the next frame.</summary>
-    public static MediationManager Attach(World world, GameServices services, AdsSettings settings)
+    /// <param name="ownsDataDirectory">False in a second copy of the game: the local services then record nothing there.</param>
+    public static MediationManager Attach(World world, GameServices services, AdsSettings settings, bool ownsDataDirectory = true)
     {
         ArgumentNullException.ThrowIfNull(settings);
         services.Assets.RegisterLoader<KS_RemoteConfig>(["json"], ReadRemoteConfig);
-        AttachLocalServices(world, services, settings.Local);
+        AttachLocalServices(world, services, settings.Local, ownsDataDirectory);
         var manager = BuildManagers(world, settings);
         world.Services.Add<IRewardedAds>(new RewardedAds(world, manager));
         return manager;
     }
 
-    private static void AttachLocalServices(World world, GameServices services, LocalServiceSettings settings)
+    private static void AttachLocalServices(World world, GameServices services, LocalServiceSettings settings, bool ownsDataDirectory)
     {
-        var log = new LocalEventLog(Path.Combine(services.DataDirectory, LocalEventLog.FileName), world.WallClock);
+        var log = new LocalEventLog(Path.Combine(services.DataDirectory, LocalEventLog.FileName), world.WallClock) { Enabled = ownsDataDirectory };
         var timing = new LocalTiming(world, settings);
         var cover = new AdCover(world);
         var registry = world.Services;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Diagnostics;
+using Engine.Storage;
 using LocalServices;
 
 /// <summary>
@@ -10,6 +11,8 @@ using LocalServices;
 public sealed record AdsSettings
 {
     public const string FileName = "ads_settings.json";
+
+    private const long maxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions fileOptions = new()
     {
@@ -33,12 +36,14 @@ public sealed record AdsSettings
     public static AdsSettings Load(string dataDirectory)
     {
         var path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path)) return new AdsSettings();
+        if (FileKinds.Of(path) == FileKind.Missing) return new AdsSettings();
         try
         {
-            return JsonSerializer.Deserialize<AdsSettings>(File.ReadAllText(path), fileOptions) ?? new AdsSettings();
+            // Only a regular file of a sane size: a FIFO named like it would block the start.
+            using var text = new StreamReader(new MemoryStream(AtomicFile.ReadRegular(path, maxFileBytes)));
+            return JsonSerializer.Deserialize<AdsSettings>(text.ReadToEnd(), fileOptions) ?? new AdsSettings();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
             Log.Warning($"{path} is not read ({e.Message}); the ad settings keep their defaults");
             return new AdsSettings();

@@ -1,6 +1,7 @@
 using Data.Config;
 using Data.Config.Data.Config;
 using Engine.Animation;
+using Engine.App;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -62,7 +63,7 @@ public sealed class GameBoot
         ArgumentNullException.ThrowIfNull(options);
         using var current = world.MakeCurrent();
 
-        var services = world.Services.Add(CreateServices(world, options));
+        var services = world.Services.Add(CreateServices(world, options, out var instanceLock, out bool anotherCopyRunning));
         var (data, user) = AttachState(world);
         PlayerActions.Attach(world, services.Assets);
 
@@ -83,18 +84,23 @@ public sealed class GameBoot
             persistence.useEncryption = options.ScrambleSaves;
             persistence.encryptionCodeWord = options.SaveCodeWord;
             persistence.dataDirPath = services.DataDirectory;
+            persistence.instanceLock = instanceLock;
+            persistence.anotherCopyRunning = anotherCopyRunning;
 
-            root = KeptRoot<RootScene>();
+            root = ScreenBoot.Install<RootScene>(world, services.Assets);
             root.keepLogging = options.KeepLogging;
         }
-        AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory));
+        AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning);
+        // Attached as the world's singletons, so the first access of each finds exactly these.
+        world.Services.Add(sound);
+        world.Services.Add(persistence);
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 
-        // Preferences changed during the run are written once, when the app quits.
+        // Preferences changed during the run are written once, when the app quits; never by a second copy.
         world.App.Quitting += () =>
         {
-            if (services.Preferences.IsDirty) services.Preferences.Save();
+            if (!anotherCopyRunning && services.Preferences.IsDirty) services.Preferences.Save();
         };
 
         RegisterScenes(world);
@@ -121,7 +127,7 @@ public sealed class GameBoot
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
     }
 
-    private static GameServices CreateServices(World world, GameBootOptions options)
+    private static GameServices CreateServices(World world, GameBootOptions options, out DirectoryLock? instanceLock, out bool anotherCopyRunning)
     {
         var contentRoot = Path.GetFullPath(options.ContentRoot);
         var assets = new AssetRegistry(contentRoot);
@@ -140,6 +146,8 @@ public sealed class GameBoot
 
         var localizer = Localizer.Load(assets, Localizer.DefaultTablePath);
         var dataDirectory = EnsureDataDirectory(options.DataDirectory);
+        // Taken before anything in the folder is read: a second copy of the game touches nothing there.
+        instanceLock = DirectoryLock.TryAcquire(dataDirectory, out anotherCopyRunning);
         var preferences = PreferenceStore.Open(dataDirectory);
         return new GameServices(assets, graphics.Sprites, localizer, dataDirectory, preferences, audio);
     }

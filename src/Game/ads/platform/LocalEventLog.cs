@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine.Diagnostics;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace LocalServices;
@@ -30,6 +31,9 @@ public sealed class LocalEventLog
 
     public string FilePath { get; }
 
+    /// <summary>Off in a second copy of the game, which must touch nothing in the data directory another copy owns.</summary>
+    public bool Enabled { get; init; } = true;
+
     public void Call(string service, string name, params (string Key, object? Value)[] parameters) => Write(service + ".call", name, parameters);
 
     public void Event(string service, string name, params (string Key, object? Value)[] parameters) => Write(service + ".event", name, parameters);
@@ -53,8 +57,12 @@ public sealed class LocalEventLog
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
+        if (!Enabled) return;
         try
         {
+            // A FIFO or link named like the file would block the game or write elsewhere: it is never opened.
+            if (FileKinds.Of(FilePath) is not (FileKind.Missing or FileKind.Regular))
+                throw new IOException("it is not a regular file");
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             buffer.WriteTo(file);
         }

@@ -10,7 +10,7 @@ using Engine.UI;
 /// The loading screen's controller: loads the static data, then the player's save (or a new game), then opens
 /// the main screen. Progress shows on a bar; a load that fails leaves the screen with the reason instead of hanging.
 /// </summary>
-public sealed class LoadDataScene : Component
+public sealed class LoadDataScene : SSController
 {
     internal const string KeyTitle = "UI/LOADING_TITLE";
     internal const string KeyTagline = "UI/LOADING_TAGLINE";
@@ -20,6 +20,7 @@ public sealed class LoadDataScene : Component
     internal const string KeyBuilding = "UI/LOADING_BUILDING";
     internal const string KeyDataError = "UI/LOADING_ERROR_DATA";
     internal const string KeySaveError = "UI/LOADING_ERROR_SAVE";
+    internal const string KeyAlreadyRunning = "UI/LOADING_ERROR_RUNNING";
 
     // Each step's share of the bar once it is done.
     private const float dataShare = 0.7f;
@@ -44,6 +45,7 @@ public sealed class LoadDataScene : Component
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         for (int i = 0; i < bobbing.Count; i++)
         {
             var icon = bobbing[i];
@@ -63,6 +65,14 @@ public sealed class LoadDataScene : Component
     public async Task LoadData()
     {
         var services = GameServices.Of(World);
+        var persistence = DataPersistenceManager.Instance;
+        if (persistence.anotherCopyRunning)
+        {
+            // Nothing is loaded, so nothing of the other copy's can be touched.
+            Log.Error("Another copy of the game is running on the same data directory.");
+            Fail(KeyAlreadyRunning);
+            return;
+        }
         ShowMessage(KeyMessage, messageColor);
         // The screen is drawn and shown once before the load holds up a frame.
         await Wait.EndOfFrame();
@@ -89,7 +99,6 @@ public sealed class LoadDataScene : Component
         progress = dataShare;
         ShowMessage(KeySave, messageColor);
 
-        var persistence = DataPersistenceManager.Instance;
         try
         {
             persistence.Initialize();
@@ -100,7 +109,7 @@ public sealed class LoadDataScene : Component
             Fail(KeySaveError);
             return;
         }
-        if (!persistence.disableDataPersistence && !persistence.HasGameData())
+        if (!persistence.disableDataPersistence && (!persistence.HasGameData() || persistence.StartUpSaveFailed))
         {
             Log.Error("The save could not be loaded or created.");
             Fail(KeySaveError);
@@ -110,7 +119,7 @@ public sealed class LoadDataScene : Component
 
         if (World.Scenes.IsRegistered(Constants.GameScene))
         {
-            World.Scenes.Load(Constants.GameScene);
+            SSSceneManager.Of(World)?.Screen(Constants.GameScene);
             return;
         }
         // The main screen is not part of this build yet: the screen stays and says so.
