@@ -4,6 +4,7 @@ using Engine.Composition;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Scenes;
 using Engine.Timing;
@@ -28,7 +29,8 @@ public class WalkersFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new ManualClock());
+        world = EngineWorld.Create(new ManualClock());
+        world.Services.Add(new RenderWorld());
         using var current = world.MakeCurrent();
         var assets = new AssetRegistry();
         SkeletonJson.Register(assets, new SpriteRegistry(new HeadlessTextureFactory()));
