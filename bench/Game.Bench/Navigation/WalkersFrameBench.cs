@@ -14,7 +14,7 @@ namespace Game.Bench.Navigation;
 /// <summary>
 /// One frame of 200 characters walking a restaurant-sized map (12.8 x 19.2 units, cells of a quarter unit, a few
 /// dozen tables): each has a path follower that turns its walking animation by the direction of its step, and the
-/// customer model playing it. On arrival each searches anew to the next of a fixed list of open points, so the
+/// customer model playing it, its ended animation entries reused. On arrival each searches anew to the next of a fixed list of open points, so the
 /// frames include searches. Reports time and bytes per frame (update only; drawing is the render bench's).
 /// </summary>
 [MemoryDiagnoser]
@@ -60,6 +60,7 @@ public class WalkersFrameBench
             var walker = o.AddComponent(new Walker(points.ToArray(), i * 7) { Speed = 2 + i % 5 * 0.2f });
             var body = new SceneObject("Model", o.Transform);
             walker.Model = body.AddComponent(new SkeletonAnimation { SkeletonData = model, InitialSkinName = "Skin_1", StartingAnimation = "Front_Move", StartingLoop = true });
+            walker.Model.AnimationState!.ReusesEndedEntries = true;
             walker.Destination = points[(i * 7 + 1) % points.Count];
         }
         // Past the first searches, every walker's first turn and the first-frame steps.
