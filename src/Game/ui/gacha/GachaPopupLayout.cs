@@ -10,9 +10,6 @@ using Engine.UI;
 /// </summary>
 public static class GachaPopupLayout
 {
-    /// <summary>The suitcase model, one skin per machine skin.</summary>
-    public const string SuitcaseModel = "Models/Gacha/Suitcase";
-
     public static void Build(SceneObject top)
     {
         var world = top.World;
@@ -31,22 +28,20 @@ public static class GachaPopupLayout
 
         popup.suitcase = content.Child("Suitcase").Center(460, 460, 0, -300);
         popup.fxSuitcase = Fx(popup.suitcase, "FxSuitcase", 0, 0, "UI/Glow", 700, Color.FromRgba(0xFF, 0xE9, 0xA8, 0xB0), 1);
-        var model = GameServices.Of(world).Assets.FindFile(SuitcaseModel, "json") != null
-            ? GameServices.Of(world).Assets.Load<SkeletonData>(SuitcaseModel)
-            : null;
+        var model = GameServices.Of(world).Assets.Load<SkeletonData>(ModelPath.Suitcase);
         popup.suitcase.Child("Skeleton").Center(460, 460, 0, -172)
             .Add(popup.skeleton = new SkeletonGraphic { SkeletonData = model, UnitsPerModelUnit = 90 });
 
         popup.oneView = content.Child("OneView").Fill();
-        popup.eqmView = popup.oneView.Child("EqmView").Center(200, 200, 0, -300);
+        popup.eqmView = popup.oneView.Child("EqmView").Center(EqmViewLayout.TileSize, EqmViewLayout.TileSize, 0, -300);
         popup.oneView.Child("NameLb").Center(1000, 110, 0, 120).Add(popup.nameLb = GachaShopUI.Text(72, "Title", Color.White));
         popup.oneView.Child("RarityLb").Center(1000, 80, 0, 35).Add(popup.rarityLb = GachaShopUI.Text(54, "Title"));
 
         popup.listView = content.Child("ListView").Fill().Inactive();
         popup.gridParent = popup.listView.Child("GridParent").Center(1000, 620, 0, 320)
-            .Add(new GridLayoutGroup { CellSize = new(180, 180), Spacing = new(20, 20), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 5, ChildAlignment = Alignment.MiddleCenter })
+            .Add(new GridLayoutGroup { CellSize = new(EqmViewLayout.TileSize, EqmViewLayout.TileSize), Spacing = new(20, 20), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 5, ChildAlignment = Alignment.MiddleCenter })
             .Add(new CanvasGroup());
-        popup.tileTemplate = new SceneTemplate("Tile", o => o.AddComponent<RectTransform>().Sized(180, 180));
+        popup.tileTemplate = new SceneTemplate("Tile", o => o.AddComponent<RectTransform>().Sized(EqmViewLayout.TileSize, EqmViewLayout.TileSize));
 
         var info = content.Child("Info").Corner(0.5f, 1, 0, -150).Sized(760, 150).Add(popup.info = new CanvasGroup()).Inactive();
         info.Child("Badge").Corner(0, 0.5f).Sized(150, 150).Add(GachaShopUI.Picture(world, "UI/Star_On"))

@@ -21,14 +21,12 @@ public static class GachaShopUI
         return list;
     }
 
-    /// <summary>
-    /// The equipment tile of <paramref name="item"/> in <paramref name="parent"/>, made from the template
-    /// "Prefabs/UI/Popup/EqmView"; nothing until the template is registered (the inventory screen brings it).
-    /// </summary>
-    public static IEqmView? SpawnEqmTile(World world, OwnedEqm item, Transform parent, bool checkCombinable)
+    /// <summary>The equipment tile of <paramref name="item"/> in <paramref name="parent"/>, at <paramref name="scale"/>, with only the combinable marker possibly on.</summary>
+    public static IEqmView? SpawnEqmTile(World world, OwnedEqm item, Transform parent, bool checkCombinable, float scale = 1)
     {
-        if (!GameServices.Of(world).Assets.HasTemplate(AssetPath.EqmView)) return null;
-        return world.Services.Get<InventoryService>().SpawnEqmView(item, parent, false, false, false, false, checkCombinable);
+        var view = world.Services.Get<InventoryService>().SpawnEqmView(item, parent, false, false, false, false, checkCombinable);
+        if (view is Component tile) tile.Transform.LocalScale = new System.Numerics.Vector3(scale);
+        return view;
     }
 
     public static string Translate(World world, string key) => GameServices.Of(world).Translate(key);

@@ -39,7 +39,7 @@ public static class SpecialOffers
             switch (data.GetItemById<IBaseItem>(reward.ItemId, false))
             {
                 case Equipment row:
-                    GachaShopUI.SpawnEqmTile(world, new OwnedEqm(row.id, 1, false), GlobalFunction.AddChild(grid, equipView).Transform, checkCombinable: false);
+                    GachaShopUI.SpawnEqmTile(world, new OwnedEqm(row.id, 1, false), GlobalFunction.AddChild(grid, equipView).Transform, checkCombinable: false, scale: 140 / EqmViewLayout.TileSize);
                     break;
                 case Resource:
                     GlobalFunction.AddChild(grid, itemView).GetComponent<ItemView>()?.SetData(reward.ItemId, reward.Quantity);
