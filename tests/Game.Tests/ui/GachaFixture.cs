@@ -63,8 +63,23 @@ internal sealed class GachaFixture : IDisposable
 
     public void Tap(string path)
     {
+        LayOut();
         UI.Tap(path);
         Settle();
+    }
+
+    /// <summary>Taps <paramref name="button"/> where it is on screen.</summary>
+    public void Tap(Button button)
+    {
+        LayOut();
+        UI.TapScreen(button.SceneObject.GetComponent<RectTransform>()!.ScreenCenter);
+        Settle();
+    }
+
+    // Layout groups place their children when a canvas is drawn or hit; a tap aims at a place read before that.
+    private void LayOut()
+    {
+        foreach (var canvas in UI.UI.Canvases) LayoutPass.Run(canvas.SceneObject.GetComponent<RectTransform>()!);
     }
 
     public string Text(string path) => UI.Find<Label>(path).Text;

@@ -23,7 +23,7 @@ public static class GachaPopupLayout
         content.Child("Background").Fill().Add(popup.background = GachaShopUI.Sliced(world, "UI/White", popup.bgOrigin, raycast: true));
         content.Child("Pattern").Center(1500, 1500, 0, 350).Add(popup.pattern = GachaShopUI.Picture(world, "UI/Shine", popup.patternOrigin));
 
-        popup.fxBlueStar = Fx(content, "FxBlueStar", 0, 350, "UI/Star_On", 90, Color.FromRgba(0x8F, 0xD3, 0xFF), 6);
+        popup.fxBlueStar = Fx(content, "FxBlueStar", 0, 350, "UI/Star_Off", 90, Color.FromRgba(0x9F, 0xDB, 0xFF), 6);
         popup.fxPurpleStar = Fx(content, "FxPurpleStar", 0, 350, "UI/Star_Purple", 90, Color.White, 6);
 
         popup.suitcase = content.Child("Suitcase").Center(460, 460, 0, -300);
