@@ -20,6 +20,18 @@ public class GachaPopupTest
         return data;
     }
 
+    // Notes every sound asked for and plays it from the real rows.
+    private sealed class SoundLog(ISoundCatalog rows) : ISoundCatalog
+    {
+        public readonly List<int> Played = [];
+
+        public ISoundRow? FindSound(int soundID)
+        {
+            Played.Add(soundID);
+            return rows.FindSound(soundID);
+        }
+    }
+
     private static Equipment First(Rarity rarity) => DataManager.Instance.GetEquipmentByRarity(rarity, 0)[0];
 
     [Theory]
@@ -30,6 +42,8 @@ public class GachaPopupTest
         using var f = new GachaFixture(Suitcase());
         f.User.SetResource(key, 1);
         var won = GameService.Instance.GachaByKey(gacha);
+        var sounds = new SoundLog(SoundManager.Instance.catalog!);
+        SoundManager.Instance.catalog = sounds;
         f.Open(Constants.GachaPopup, new GachaPopupData(f.Row(gacha), won));
         var popup = f.Controller<GachaPopup>(Constants.GachaPopup);
 
@@ -42,6 +56,8 @@ public class GachaPopupTest
         f.RunUntilButtons();
 
         popup.Revealed.ShouldBeTrue();
+        int[] opening = [SoundID.SFX_chest_appear, SoundID.SFX_chest_open, SoundID.SFX_item_get];
+        sounds.Played.Where(opening.Contains).ShouldBe(opening);
         f.Text("NameLb").ShouldBe(f.Boot.Text(won[0].NameKey));
         f.UI.IsShown("RarityLb").ShouldBeTrue();
         // Owned once, at the spin: the reveal adds nothing.
@@ -49,6 +65,20 @@ public class GachaPopupTest
 
         f.Tap("BtnConfirm");
         f.IsOpen(Constants.GachaPopup).ShouldBeFalse();
+    }
+
+    [Fact]
+    public void TestTheShippedSuitcaseRevealsAtItsOwnTrigger()
+    {
+        using var f = new GachaFixture();
+        f.Open(Constants.GachaPopup, new GachaPopupData(f.Row(Luxurious), [First(Rarity.Rare)]));
+        var popup = f.Controller<GachaPopup>(Constants.GachaPopup);
+        var track = popup.skeleton!.AnimationState!.GetCurrent(0)!;
+
+        f.Host.RunUntil(() => popup.Revealed, 5).ShouldBeTrue();
+
+        track.Animation.Name.ShouldBe("OpenVip");
+        track.TrackTime.ShouldBeLessThan(track.Animation.Duration);
     }
 
     [Fact]
