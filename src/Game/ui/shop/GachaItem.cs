@@ -69,6 +69,7 @@ public sealed class GachaItem : Component
 
         var level = GachaLevels.Current(_levels, _userDataGacha.adsCount);
         levelLb?.Transform.Parent?.SceneObject.SetActive(_levels.Count > 1);
+        levelUpLb?.SceneObject.SetActive(_levels.Count > 1);
         if (_levels.Count > 1 && level != null)
         {
             slider?.SceneObject.SetActive(true);
