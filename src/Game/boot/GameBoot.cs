@@ -126,6 +126,8 @@ public sealed class GameBoot
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
+        InventoryScenes.Register(world);
+        GachaShopScenes.Register(world);
         MainScreenScenes.Register(world);
     }
 

@@ -23,8 +23,7 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
     public MapScrollView? mapScrollView;
     public Slider? progressSlider;
 
-    /// <summary>The place of the gacha button on the HUD.</summary>
-    public RectTransform? gachaSlot;
+    public GachaBtn? GachaBtn;
 
     public RectTransform? rectTransformCanvas;
     public UIButton? btnCollection;
@@ -96,6 +95,7 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
         base.OnFocus(isFocus);
         blockClick?.SetActive(!isFocus);
         if (!isFocus) return;
+        GachaBtn?.ReloadUI();
         btnStarterPack?.SetActive(!(userInfo ?? UserInfo.Instance).ListSpecialShop.Contains(Constants.StarterPackId));
     }
 
@@ -151,10 +151,12 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
     }
 
     /// <summary>A cooldown ring over <paramref name="target"/> for <paramref name="time"/> seconds.</summary>
-    public void AddTimeCd(Transform target, float time)
+    public UICooldown? AddTimeCd(Transform target, float time)
     {
-        if (_workTimePf == null || countdownParent == null) return;
-        GlobalFunction.AddChild(countdownParent.Transform, _workTimePf).GetComponent<UICooldown>()!.AddTime(target, time);
+        if (_workTimePf == null || countdownParent == null) return null;
+        var cooldown = GlobalFunction.AddChild(countdownParent.Transform, _workTimePf).GetComponent<UICooldown>()!;
+        cooldown.AddTime(target, time);
+        return cooldown;
     }
 
     /// <summary>An order bubble over a customer.</summary>
@@ -183,8 +185,16 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
         if (TopScene.Exists()) TopScene.Instance.ClearOffers();
     }
 
+    void IStageScreens.ClearStageWidgets() => ClearWorldWidgets();
+
+    IFoodBubble IStageScreens.AddFood(Transform target, FoodItem foodItem) =>
+        (IFoodBubble?)AddFood(target, foodItem) ?? new HeadlessStageScreens.Bubble(target, foodItem.worktop.Id, foodItem.quantity);
+
+    ICountdown IStageScreens.AddTimeCd(Transform target, float time) => (ICountdown?)AddTimeCd(target, time) ?? new HeadlessStageScreens.Countdown(target, time);
+
     void IStageScreens.InitWorktopMenu()
     {
+        // A map change: the widgets over the old map go with it (flights under way keep flying).
         ClearWorldWidgets();
         (worktopMenu ?? WorktopMenu.Instance).Init();
     }

@@ -90,8 +90,9 @@ public static class GameSceneLayout
         screen.btnInventory = HudButton(hud, "BtnInventory", sprites, "UI/Icon_Inventory", "UI/Button_Round_Blue", T(KeyInventory), right: false, column - 210);
         screen.btnCollection = HudButton(hud, "BtnCollection", sprites, "UI/Icon_Collection", "UI/Button_Round_Blue", T(KeyCollection), right: false, column - 420);
 
-        // The gacha button takes this place, above the ad banner.
-        screen.gachaSlot = hud.Child("GachaBtn").Corner(1, 0, -30, 190).Sized(200, 200);
+        // Above the ad banner, which covers the bottom 150 units.
+        screen.GachaBtn = GachaBtnLayout.Build(hud);
+        screen.GachaBtn.GetComponent<RectTransform>()!.Corner(1, 0, -40, 190);
 
         screen.worktopMenu = WorktopMenuLayout.Build(canvas, sprites, T, hideMenu);
 

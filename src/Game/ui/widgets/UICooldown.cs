@@ -2,7 +2,7 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>A ring over a staff member who takes an order or cooks, emptying over the work's seconds.</summary>
-public sealed class UICooldown : WorldWidget
+public sealed class UICooldown : WorldWidget, ICountdown
 {
     public Image? slider;
     public Action? onComplete;

@@ -3,7 +3,7 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>An order bubble over a waiting customer: the dish's picture and how many are still to come.</summary>
-public sealed class UIFood : WorldWidget
+public sealed class UIFood : WorldWidget, IFoodBubble
 {
     public Image? foodIcon;
     public Label? qtyLB;
