@@ -1,5 +1,6 @@
 // Starts Little Bistro in its desktop window.
-// Tool switch: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits.
+// Tool switches: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits;
+// --script <file> replays a scripted player's presses, waits and screenshots (see Engine.Hosting.UIScript).
 using System.Runtime.InteropServices;
 using Engine.App;
 using Engine.Desktop;
@@ -7,6 +8,11 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using GameDesktop;
 
+if (!ScriptSwitch.TryTake(ref args, out var script, out var scriptProblem))
+{
+    Console.Error.WriteLine(scriptProblem);
+    return 2;
+}
 if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 {
     Console.Error.WriteLine(problem);
@@ -39,6 +45,7 @@ host.Run(h =>
     if (!boot.Persistence.anotherCopyRunning)
         Log.AddSink(logFile = new FileLogSink(Path.Combine(boot.Services.DataDirectory, "game.log")));
     screenshot?.Attach(h.Game);
+    script?.Attach(h);
 });
 logFile?.Dispose();
-return screenshot?.Failed == true ? 1 : 0;
+return screenshot?.Failed == true || script?.Failed == true ? 1 : 0;

@@ -104,7 +104,10 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
 
     protected override void OnLateUpdate() => Follow();
 
-    /// <summary>Sits over the worktop's main object, raised by half the height of its first picture.</summary>
+    /// <summary>
+    /// Sits over the worktop's main object, raised by half the height of its first picture; where the screen has no
+    /// room above (the counters along the top of a map), it hangs below the worktop instead, and it never leaves the sides.
+    /// </summary>
     public void Follow()
     {
         if (data?.mainItem is not { } main || main.SceneObject.IsDestroyed || RenderWorld.For(World).MainCamera is not { } camera) return;
@@ -113,7 +116,19 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
         var rect = GetComponent<RectTransform>();
         var canvas = rect?.Canvas?.RootCanvas;
         if (rect == null || canvas == null) return;
-        rect.CanvasPosition = canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(p.X, p.Y + lift)));
+        var top = canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(p.X, p.Y + lift)));
+        var size = rect.SizeDelta;
+        var reference = canvas.Reference;
+        bool below = top.Y + size.Y > reference.Y - 20;
+        if (below)
+        {
+            var bottom = canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(p.X, p.Y - lift)));
+            rect.Pivot = new Vector2(0.5f, 1);
+            top = bottom;
+        }
+        else rect.Pivot = new Vector2(0.5f, 0);
+        float half = size.X / 2 + 10;
+        rect.CanvasPosition = new Vector2(Math.Clamp(top.X, half, reference.X - half), top.Y);
     }
 
     public void ClickWorktop(IReadOnlyDictionary<string, object> table)
