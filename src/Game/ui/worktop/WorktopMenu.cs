@@ -52,6 +52,8 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
     private UserInfo? userInfo;
     private WorktopMenuData? worktopMenuData;
     private bool registered;
+    private SpriteRenderer? picture;
+    private bool pictureFound;
     private NotificationCenter.Delegator? onClick, onResource;
     private readonly Dictionary<SceneObject, Engine.Async.RoutineHandle> popups = new();
 
@@ -112,7 +114,12 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
     {
         if (data?.mainItem is not { } main || main.SceneObject.IsDestroyed || RenderWorld.For(World).MainCamera is not { } camera) return;
         var p = main.Transform.Position;
-        float lift = main.SceneObject.GetComponentInChildren<SpriteRenderer>() is { } sprite ? sprite.Size.Y * MathF.Abs(sprite.Transform.LocalScale.Y) / 2 : 0;
+        if (!pictureFound || picture?.SceneObject.IsDestroyed == true)
+        {
+            picture = main.SceneObject.GetComponentInChildren<SpriteRenderer>();
+            pictureFound = true;
+        }
+        float lift = picture is { } sprite ? sprite.Size.Y * MathF.Abs(sprite.Transform.LocalScale.Y) / 2 : 0;
         var rect = GetComponent<RectTransform>();
         var canvas = rect?.Canvas?.RootCanvas;
         if (rect == null || canvas == null) return;
@@ -141,6 +148,8 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
         }
         worktopMenuData = payload;
         data = payload.worktop;
+        picture = null;
+        pictureFound = false;
         isShow = true;
         hideMenu?.Show(payload.names);
         SceneObject.SetActive(true);
