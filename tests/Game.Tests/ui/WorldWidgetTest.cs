@@ -6,7 +6,10 @@ using Engine.UI;
 
 namespace Game.Tests.UI;
 
-/// <summary>Widgets over the world on a canvas of scale factor 2 (a 2160 x 3840 window), over a model 300 units high at scale 0.01.</summary>
+/// <summary>
+/// Widgets over the world on a canvas of scale factor 2 (a 2160 x 3840 window, 384 pixels per world unit), over a
+/// model 300 units high at scale 0.01: 3 world units.
+/// </summary>
 public class WorldWidgetTest : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -40,26 +43,26 @@ public class WorldWidgetTest : IDisposable
     }
 
     [Fact]
-    public void TestACooldownSitsSixteenPixelsAboveAModelThreeHundredHighAtScaleOneHundredthOnCanvasScaleTwo()
+    public void TestACooldownSitsTenPixelsAboveTheHeadOfItsModel()
     {
         var cd = Widget<UICooldown>();
         cd.AddTime(target, 5);
         host.Step();
 
-        cd.offset.ShouldBe(16, 1e-4f);
-        // 16 screen pixels are 8 canvas units at scale factor 2; the target projects to the centre.
-        cd.GetComponent<RectTransform>()!.CanvasPosition.ShouldBe(new Vector2(540, 968));
+        cd.offset.ShouldBe(3 * 384 + 10, 1e-3f);
+        // Screen pixels are half canvas units at scale factor 2; the target projects to the centre.
+        cd.GetComponent<RectTransform>()!.CanvasPosition.ShouldBe(new Vector2(540, 960 + 581));
     }
 
     [Fact]
-    public void TestAnOrderBubbleSitsTwentyPixelsRightAndTwentyFiveAboveTheScaledHeight()
+    public void TestAnOrderBubbleSitsTwentyPixelsRightAndTwentyFiveAboveTheHead()
     {
         var food = Widget<UIFood>();
         food.UpdateTarget(target);
         food.Follow();
 
-        food.offset.ShouldBe(31, 1e-4f);
-        food.GetComponent<RectTransform>()!.CanvasPosition.ShouldBe(new Vector2(550, 975.5f));
+        food.offset.ShouldBe(3 * 384 + 25, 1e-3f);
+        food.GetComponent<RectTransform>()!.CanvasPosition.ShouldBe(new Vector2(550, 960 + 588.5f));
     }
 
     [Fact]
