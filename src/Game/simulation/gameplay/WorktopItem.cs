@@ -143,9 +143,7 @@ public sealed class WorktopItem : BaseStat
         manager.Tutorial.EndTutorial(TutorialName.Tutorial_115, null);
         if (level == 6)
         {
-            var button = manager.Screens.ManagerBarButton;
-            var mask = new TutorialMaskData { size = button.Size * 1.25f, pos = button.Position, showMask = true };
-            manager.Tutorial.StartTutorial(TutorialName.Tutorial_121, mask, null, TouchType.MouseDown, 0.25f,
+            manager.Tutorial.StartTutorial(TutorialName.Tutorial_121, TutorialTargets.Of(manager.Screens.ManagerBarButton),
                 () => manager.Features.Unlock(FeatureName.ShowManagerBar));
         }
         tutorial?.UpdateProgress();
@@ -175,30 +173,23 @@ public sealed class WorktopItem : BaseStat
             _birthSlots.Remove(box);
             if (childItems.IndexOf(station) == 0) manager.Screens.DropGem(station.gemDropPos, manager.Data.RewardTime);
         };
-        manager.Tutorial.EndTutorial(TutorialName.Tutorial_112, () =>
-        {
-            var bounds = box.Bounds;
-            var mask = new TutorialMaskData
-            {
-                size = new Vector2(bounds.Width, bounds.Height) * 200,
-                pos = ScreenPoint(box.Transform.Position) + new Vector2(0, -100),
-                showMask = true,
-                showArrow = true,
-            };
-            manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, mask, null, TouchType.MouseDown, 0, null);
-        });
+        manager.Tutorial.EndTutorial(TutorialName.Tutorial_112, () => manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, BoxTarget(box)));
     }
+
+    private TutorialTarget BoxTarget(BirthSlot box)
+    {
+        var bounds = box.Bounds;
+        return TutorialTargets.InWorld(World, box.Transform.Position, new Vector2(bounds.Width, bounds.Height));
+    }
+
+    /// <summary>The lock sign of the main object, where steps 111 and 114 point.</summary>
+    internal TutorialTarget LockTarget() => TutorialTargets.InWorld(World, mainItem.LockPosition, mainItem.LockSize);
 
     private void EndStep113(GameManager manager)
     {
         manager.Features.Unlock(FeatureName.ShowCoin);
-        var mask = new TutorialMaskData { size = mainItem.LockSize * 250, pos = ScreenPoint(mainItem.LockPosition), showMask = true };
-        manager.Tutorial.StartTutorial(TutorialName.Tutorial_114, mask, null, TouchType.MouseDown, 1, null);
+        manager.Tutorial.StartTutorial(TutorialName.Tutorial_114, LockTarget());
     }
-
-    // Screen pixels are y down, so "up" on the screen is a smaller y.
-    internal Vector2 ScreenPoint(Vector3 world) =>
-        RenderWorld.For(World).MainCamera is { } camera ? camera.WorldToScreen(new Vector2(world.X, world.Y)) : Vector2.Zero;
 
     /// <summary>Writes <paramref name="status"/> into the record's entry of <paramref name="station"/>.</summary>
     public void UpdateChildState(WorktopChildItem station, BaseStatus status)

@@ -100,7 +100,6 @@ public sealed class WorktopMainItem : Component, IWorldPointerHandler
     protected override void OnStart()
     {
         if (_data == null) return;
-        var mask = new TutorialMaskData { size = LockSize * 250, pos = _data.ScreenPoint(LockPosition), showMask = true };
-        _data.Manager.Tutorial.StartTutorial(TutorialName.Tutorial_111, mask, null, TouchType.MouseDown, 6, null);
+        _data.Manager.Tutorial.StartTutorial(TutorialName.Tutorial_111, _data.LockTarget());
     }
 }

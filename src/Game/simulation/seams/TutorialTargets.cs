@@ -1,0 +1,21 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.UI;
+
+/// <summary>Turns what a step points at into a <see cref="TutorialTarget"/>: the one place world and screen points become canvas units.</summary>
+public static class TutorialTargets
+{
+    /// <summary>A restaurant object: its point seen through the main camera, its size in world units (the step's factor scales it).</summary>
+    public static TutorialTarget InWorld(World world, Vector3 point, Vector2 worldSize)
+    {
+        if (RenderWorld.For(world).MainCamera is not { } camera) return new TutorialTarget(Vector2.Zero, worldSize);
+        var screen = camera.WorldToScreen(new Vector2(point.X, point.Y));
+        var canvas = ReferenceFit.For(camera.ScreenSize, ReferenceFit.DefaultReference).ScreenToCanvas(screen);
+        return new TutorialTarget(canvas, worldSize);
+    }
+
+    /// <summary>A button of a screen: its pivot on the canvas and its size, optionally with its own sprite as the window's shape.</summary>
+    public static TutorialTarget Of(RectTransform rect, string? shape = null) => new(rect.CanvasPosition, rect.Size, shape);
+
+    public static TutorialTarget Of(ScreenRect rect) => new(rect.Position, rect.Size);
+}
