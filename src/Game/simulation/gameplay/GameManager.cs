@@ -115,6 +115,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IGameManagerHo
         Init();
         UpdateAllStats();
         UpdateStageProgress();
+        TutorialChain.OnStageLoaded(User, Features);
         return true;
     }
 

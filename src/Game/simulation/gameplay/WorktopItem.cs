@@ -102,11 +102,21 @@ public sealed class WorktopItem : BaseStat
         worktop = Manager.Data.GetItemById<Worktop>(record.id, false);
         mainItem.onMouseDown = OnTap;
         mainItem.SetData(this);
+        // A run that stopped while step 113 showed left its box unopened: that station gets its box again, and the step.
+        int reboxed = Manager.Tutorial.CanShowTutorial(TutorialName.Tutorial_113) ? record.child.IndexOf(BaseStatus.Birth) : -1;
         for (int k = 0; k < childItems.Count; k++)
         {
             var status = k < record.child.Count ? record.child[k] : BaseStatus.NotAvailable;
-            childItems[k].SetData(this, zone, status, OnTap);
+            childItems[k].SetData(this, zone, k == reboxed ? BaseStatus.NotAvailable : status, OnTap);
             childItems[k].SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "child_{0}_{1}", record.id, k + 1);
+        }
+        if (reboxed >= 0 && reboxed < childItems.Count && View != null)
+        {
+            var station = childItems[reboxed];
+            station.status = BaseStatus.Birth;
+            var box = PlaceBox(station);
+            // Next frame: the camera has been placed over the new map by then.
+            World.Tweens.DelayedCall(0, () => Manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, BoxTarget(box))).SetTarget(box);
         }
     }
 
@@ -150,13 +160,22 @@ public sealed class WorktopItem : BaseStat
         if (!isUnlock) return;
 
         var station = childItems.FirstOrDefault(c => c.status == BaseStatus.NotAvailable);
-        if (station == null || View is not { } view) return;
+        if (station == null || View == null) return;
         UpdateChildState(station, BaseStatus.Birth);
         station.status = BaseStatus.Birth;
 
+        var box = PlaceBox(station);
+        manager.Tutorial.EndTutorial(TutorialName.Tutorial_112, () => manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, BoxTarget(box)));
+    }
+
+    /// <summary>An item box over <paramref name="station"/>, which opens it (and every other pending box of the worktop) when tapped.</summary>
+    private BirthSlot PlaceBox(WorktopChildItem station)
+    {
+        var manager = Manager;
+        var current = manager.Data.GetItemById<Stage>(manager.User.curStage, false);
         var p = station.Transform.Position;
-        var box = view.AddBirth(zone, new Vector3(p.X, p.Y, -1), BirthType.Item);
-        box.SetSkin(level == current!.Worktop_Unlock_Lvl[0] ? "2" : "1");
+        var box = View!.AddBirth(zone, new Vector3(p.X, p.Y, -1), BirthType.Item);
+        box.SetSkin(current != null && level == current.Worktop_Unlock_Lvl[0] ? "2" : "1");
         _birthSlots.Add(box);
         box.onClick += () =>
         {
@@ -173,7 +192,7 @@ public sealed class WorktopItem : BaseStat
             _birthSlots.Remove(box);
             if (childItems.IndexOf(station) == 0) manager.Screens.DropGem(station.gemDropPos, manager.Data.RewardTime);
         };
-        manager.Tutorial.EndTutorial(TutorialName.Tutorial_112, () => manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, BoxTarget(box)));
+        return box;
     }
 
     private TutorialTarget BoxTarget(BirthSlot box)

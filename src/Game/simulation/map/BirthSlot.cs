@@ -66,6 +66,13 @@ public sealed class BirthSlot : Component, IWorldPointerHandler
         GameManager.Instance.Tutorial.StartTutorial(TutorialName.Tutorial_124, target);
     }
 
+    // A run that stopped while step 124 showed: it comes back over the first active box.
+    protected override void OnStart()
+    {
+        var manager = GameManager.Instance;
+        if (manager.Tutorial.CanShowTutorial(TutorialName.Tutorial_124) && TutorialChain.FirstActiveBox(manager.stageView) == this) ShowTutorial();
+    }
+
     public void OnWorldPointer(in PointerEvent e)
     {
         if (e.Phase != PointerPhase.Down) return;

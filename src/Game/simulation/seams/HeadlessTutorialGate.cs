@@ -23,6 +23,9 @@ public sealed class HeadlessTutorialGate : ITutorialGate, IFeatureGates
         Started.Add((step, row.Mask(target), row.Touch, row.Delay, onStart));
     }
 
+    public void StartTutorial(TutorialName step, TutorialMaskData mask, TutorialTooltipsData? tooltip, TouchType touch, float delay, Action? onStart) =>
+        Started.Add((step, mask, touch, delay, onStart));
+
     public void EndTutorial(TutorialName step, Action? onEnd) => Ended.Add((step, onEnd));
 
     public void Unlock(FeatureName feature) => Unlocked.Add(feature);

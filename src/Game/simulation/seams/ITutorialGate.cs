@@ -13,6 +13,9 @@ public interface ITutorialGate
     /// <summary>Asks for a step over <paramref name="target"/>; the chain decides whether it shows.</summary>
     void StartTutorial(TutorialName step, TutorialTarget target, Action? onStart = null);
 
+    /// <summary>Asks for a step drawn and gated as given, outside the chain's table.</summary>
+    void StartTutorial(TutorialName step, TutorialMaskData mask, TutorialTooltipsData? tooltip, TouchType touch, float delay, Action? onStart);
+
     /// <summary>Ends a step; ending one that is not showing does nothing and never calls <paramref name="onEnd"/>.</summary>
     void EndTutorial(TutorialName step, Action? onEnd);
 }
