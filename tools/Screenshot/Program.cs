@@ -5,6 +5,7 @@
 // --stage <id> boots the game and draws that stage's map as a player sees it some way in.
 // --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
 // one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
+// --tutorial <step> [--spanish] boots the game on a new player's first stage and draws that tutorial step's spot-light.
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -14,8 +15,10 @@ using Screenshot;
 
 string[] modes = ["--toolkit", "--popup", "--models", "--ad", "--interstitial", "--banner", "--spanish"];
 int stageAt = Array.IndexOf(args, "--stage");
+int tutorialAt = Array.IndexOf(args, "--tutorial");
+int? tutorialStep = tutorialAt >= 0 && tutorialAt + 1 < args.Length ? int.Parse(args[tutorialAt + 1], CultureInfo.InvariantCulture) : null;
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
-var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
+var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1)) && (tutorialAt < 0 || (i != tutorialAt && i != tutorialAt + 1))).ToArray();
 bool toolkit = args.Contains("--toolkit") || stage != null;
 bool popup = args.Contains("--popup");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
@@ -45,6 +48,11 @@ if (args.Contains("--models"))
             h.Game.Exit();
         }, order: 1);
     });
+}
+else if (tutorialStep is { } step)
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => TutorialScreen.Run(h, step, args.Contains("--spanish") ? "Spanish" : "English", output));
 }
 else if (args.Contains("--ad"))
 {
