@@ -219,8 +219,12 @@ public sealed class WorktopItem : BaseStat
         _worktopInfo.child[k] = status;
     }
 
-    /// <summary>Shows the hint, when the worktop has one.</summary>
-    public void ShowTutorial() => tutorial?.OnShow();
+    /// <summary>Reveals the progress hint; every worktop carries one, made when first revealed.</summary>
+    public void ShowTutorial()
+    {
+        tutorial ??= TutorialWorktopLayout.Build(this);
+        tutorial.OnShow();
+    }
 
     /// <summary>Shows or hides every station.</summary>
     public void Show(bool isShow)
