@@ -6,6 +6,8 @@
 // --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
 // one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
 // --tutorial <step> [--spanish] boots the game on a new player's first stage and draws that tutorial step's spot-light.
+// --gacha [--spanish] boots the game and saves a suitcase opening (out-open.png, out-reveal.png, out-list.png), the drop rates
+// (out-rates.png), the shop's pages (out-shop-offers.png, out-shop-gacha.png, out-shop-gems.png) and the starter pack (out-starter.png).
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -13,7 +15,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--popup", "--models", "--ad", "--interstitial", "--banner", "--spanish"];
+string[] modes = ["--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish"];
 int stageAt = Array.IndexOf(args, "--stage");
 int tutorialAt = Array.IndexOf(args, "--tutorial");
 int? tutorialStep = tutorialAt >= 0 && tutorialAt + 1 < args.Length ? int.Parse(args[tutorialAt + 1], CultureInfo.InvariantCulture) : null;
@@ -59,6 +61,11 @@ else if (args.Contains("--ad"))
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
 }
+else if (args.Contains("--gacha"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => GachaShopScreen.Run(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
+}
 else if (popup)
 {
     using var host = new DesktopHost(options);
@@ -102,4 +109,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-if (!popup) Console.WriteLine($"saved {output}");
+if (!popup && !args.Contains("--gacha")) Console.WriteLine($"saved {output}");
