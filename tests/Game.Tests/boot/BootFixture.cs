@@ -20,6 +20,9 @@ internal sealed class BootFixture : IDisposable
 
     public string? ContentRoot { get; set; }
 
+    /// <summary>Whether the tutorial chain runs; off, no step shows and every feature gate is open.</summary>
+    public bool Tutorial { get; set; }
+
     public GameBoot Boot { get; private set; } = null!;
 
     /// <summary>Wires the game without running the start-up.</summary>
@@ -27,7 +30,9 @@ internal sealed class BootFixture : IDisposable
     {
         var options = new GameBootOptions { DataDirectory = DataDirectory, KeepLogging = true };
         if (ContentRoot != null) options = options with { ContentRoot = ContentRoot };
-        return Boot = GameBoot.Compose(Host.World, options);
+        Boot = GameBoot.Compose(Host.World, options);
+        Host.World.Services.Get<Tutorial>().disableTutorial = !Tutorial;
+        return Boot;
     }
 
     /// <summary>Wires the game and runs the start-up: the loading screen is open afterwards.</summary>
@@ -48,9 +53,10 @@ internal sealed class BootFixture : IDisposable
 
     public string Message => Label("TxtMessage").Text;
 
-    /// <summary>Steps until the loading screen has finished, well or badly; false when it is still loading after 5 s.</summary>
+    /// <summary>Steps until the main screen is open or the loading screen has stopped on a message; false when it is still loading after 5 s.</summary>
     public bool RunUntilSettled() =>
-        Host.RunUntil(() => Message != Text(LoadDataScene.KeyMessage) && Message != Text(LoadDataScene.KeySave), 5);
+        Host.RunUntil(() => Screen == Constants.GameScene
+            || (Host.World.FindObject("TxtMessage")?.GetComponent<Label>()?.Text is { } m && m != Text(LoadDataScene.KeyMessage) && m != Text(LoadDataScene.KeySave)), 5);
 
     public string SavePath(string profile = "default") => Path.Combine(DataDirectory, profile, "save.json");
 

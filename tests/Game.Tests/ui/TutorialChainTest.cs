@@ -1,7 +1,7 @@
 using System.Numerics;
 using Core.Map;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class TutorialChainTest
 {

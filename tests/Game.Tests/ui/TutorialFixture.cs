@@ -6,7 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Simulation;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 /// <summary>
 /// The small restaurant of <see cref="StageFixture"/> under a camera, with the real tutorial, a UI driver, and a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Core.Map;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 /// <summary>A run that stops while a chained step shows leaves it first in the saved queue; the next run shows it again at its own target.</summary>
 public class TutorialResumeTest

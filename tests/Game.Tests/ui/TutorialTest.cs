@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 /// <summary>The chain's own rules: one step at a time in queue order, taps by kind, and animations that never overlap.</summary>
 public class TutorialTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 
-namespace Game.Tests.Ui;
+namespace Game.Tests.UI;
 
 public class TutorialWorktopTest
 {

@@ -14,8 +14,16 @@ public static class TutorialTargets
         return new TutorialTarget(canvas, worldSize);
     }
 
-    /// <summary>A button of a screen: its pivot on the canvas and its size, optionally with its own sprite as the window's shape.</summary>
-    public static TutorialTarget Of(RectTransform rect, string? shape = null) => new(rect.CanvasPosition, rect.Size, shape);
+    /// <summary>A button of a screen: its centre on the canvas and its size, optionally with its own sprite as the window's shape.</summary>
+    public static TutorialTarget Of(RectTransform rect, string? shape = null)
+    {
+        var bounds = rect.CanvasBounds;
+        return new(bounds.Center, bounds.Size, shape);
+    }
+
+    /// <summary>The button <paramref name="button"/> sits on, or an empty target without one.</summary>
+    public static TutorialTarget Of(Engine.Scenes.Component? button) =>
+        button?.SceneObject.GetComponent<RectTransform>() is { } rect ? Of(rect) : default;
 
     public static TutorialTarget Of(ScreenRect rect) => new(rect.Position, rect.Size);
 }
