@@ -21,6 +21,11 @@ public sealed class TutorialTooltipsData
 
 /// <summary>
 /// What a step points at: the target's centre and size in canvas units (y up) and, for a window in the target's own
-/// shape, its sprite. A button gives its rectangle; a restaurant object its screen point and its size in world units.
+/// shape, its sprite. A button gives its rectangle; a restaurant object its screen point and its size in world units,
+/// and how to measure them again (<see cref="Remeasure"/>), since the camera may move before the window opens.
 /// </summary>
-public readonly record struct TutorialTarget(Vector2 Position, Vector2 Size, string? Shape = null);
+public readonly record struct TutorialTarget(Vector2 Position, Vector2 Size, string? Shape = null, Func<TutorialTarget>? Remeasure = null)
+{
+    /// <summary>The target as it stands now.</summary>
+    public TutorialTarget Now => Remeasure?.Invoke() ?? this;
+}

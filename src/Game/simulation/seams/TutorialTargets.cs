@@ -6,7 +6,10 @@ using Engine.UI;
 public static class TutorialTargets
 {
     /// <summary>A restaurant object: its point seen through the main camera, its size in world units (the step's factor scales it).</summary>
-    public static TutorialTarget InWorld(World world, Vector3 point, Vector2 worldSize)
+    public static TutorialTarget InWorld(World world, Vector3 point, Vector2 worldSize) =>
+        Measure(world, point, worldSize) with { Remeasure = () => Measure(world, point, worldSize) };
+
+    private static TutorialTarget Measure(World world, Vector3 point, Vector2 worldSize)
     {
         if (RenderWorld.For(world).MainCamera is not { } camera) return new TutorialTarget(Vector2.Zero, worldSize);
         var screen = camera.WorldToScreen(new Vector2(point.X, point.Y));
@@ -15,11 +18,9 @@ public static class TutorialTargets
     }
 
     /// <summary>A button of a screen: its centre on the canvas and its size, optionally with its own sprite as the window's shape.</summary>
-    public static TutorialTarget Of(RectTransform rect, string? shape = null)
-    {
-        var bounds = rect.CanvasBounds;
-        return new(bounds.Center, bounds.Size, shape);
-    }
+    /// <remarks>The size is the button's own, not what a parent's scale-in shows of it at the moment.</remarks>
+    public static TutorialTarget Of(RectTransform rect, string? shape = null) =>
+        new(rect.CanvasBounds.Center, rect.Size, shape, () => new(rect.CanvasBounds.Center, rect.Size, shape));
 
     /// <summary>The button <paramref name="button"/> sits on, or an empty target without one.</summary>
     public static TutorialTarget Of(Engine.Scenes.Component? button) =>

@@ -59,15 +59,22 @@ public sealed class Tutorial : Singleton<Tutorial>, ITutorialGate
         return !disableTutorial && tutorialShowing == null && queue.Count > 0 && queue[0] == name;
     }
 
-    /// <summary>The step from the chain's table over <paramref name="target"/>.</summary>
+    /// <summary>The step from the chain's table over <paramref name="target"/>, measured again as its window opens.</summary>
     public void StartTutorial(TutorialName step, TutorialTarget target, Action? onStart = null)
     {
         var row = TutorialSteps.Of(step);
-        var mask = row.Mask(target);
-        StartTutorial(step, mask, row.Tooltip(mask, Translate), row.Touch, row.Delay, onStart);
+        Func<Vector2>? follow = target.Remeasure == null ? null : () => row.Mask(target.Now).pos;
+        Start(step, () =>
+        {
+            var mask = row.Mask(target.Now);
+            return (mask, row.Tooltip(mask, Translate));
+        }, follow, row.Touch, row.Delay, onStart);
     }
 
-    public void StartTutorial(TutorialName name, TutorialMaskData maskData, TutorialTooltipsData? tooltipsData, TouchType allowed, float delay, Action? onStart)
+    public void StartTutorial(TutorialName name, TutorialMaskData maskData, TutorialTooltipsData? tooltipsData, TouchType allowed, float delay, Action? onStart) =>
+        Start(name, () => (maskData, tooltipsData), null, allowed, delay, onStart);
+
+    private void Start(TutorialName name, Func<(TutorialMaskData, TutorialTooltipsData?)> window, Func<Vector2>? follow, TouchType allowed, float delay, Action? onStart)
     {
         if (!CanShowTutorial(name)) return;
         tutorialMask ??= tutorialCanvasTemplate(Transform);
@@ -83,7 +90,8 @@ public sealed class Tutorial : Singleton<Tutorial>, ITutorialGate
         {
             // Ended during its delay: the end's turn lowers the blocker, and nothing opens for it.
             if (serial != startSerial || tutorialShowing != name.ToString() || !mask.IsAlive()) return;
-            mask.TutorialStart(maskData, tooltipsData);
+            var (maskData, tooltipsData) = window();
+            mask.TutorialStart(maskData, tooltipsData, follow);
         }).SetTarget(this);
     }
 

@@ -29,6 +29,7 @@ public sealed class TutorialMask : Engine.Scenes.Component
     private const float dim = 0.7f;
     private readonly Queue<Action> pending = new();
     private bool running;
+    private Func<Vector2>? follow;
 
     private CutoutCover Cover => rectTransformCover.GetComponent<CutoutCover>()!;
 
@@ -48,7 +49,9 @@ public sealed class TutorialMask : Engine.Scenes.Component
     }
 
     /// <summary>Opens the window over <paramref name="maskData"/>, after any animation under way.</summary>
-    public void TutorialStart(TutorialMaskData maskData, TutorialTooltipsData? tooltipsData) => Enqueue(() => Open(maskData, tooltipsData));
+    /// <param name="follow">Where the window's centre belongs now, asked every frame while it shows (the menu and the camera move).</param>
+    public void TutorialStart(TutorialMaskData maskData, TutorialTooltipsData? tooltipsData, Func<Vector2>? follow = null) =>
+        Enqueue(() => Open(maskData, tooltipsData, follow));
 
     /// <summary>Closes the window, then calls <paramref name="callback"/>, after any animation under way.</summary>
     public void TutorialEnd(Action? callback) => Enqueue(() => Close(callback));
@@ -65,8 +68,17 @@ public sealed class TutorialMask : Engine.Scenes.Component
         next?.Invoke();
     }
 
-    private void Open(TutorialMaskData maskData, TutorialTooltipsData? tooltipsData)
+    protected override void OnLateUpdate()
     {
+        if (follow == null || !IsWindowShown) return;
+        var pos = follow();
+        rectTransformMask.AnchoredPosition = pos;
+        rectTransformCover.AnchoredPosition = rectTransformCanvas.Size * 0.5f - pos;
+    }
+
+    private void Open(TutorialMaskData maskData, TutorialTooltipsData? tooltipsData, Func<Vector2>? follow)
+    {
+        this.follow = follow;
         tutorial.isAnimating = true;
         var tweens = World.Tweens;
         tweens.Kill(rectTransformMask);
@@ -93,7 +105,7 @@ public sealed class TutorialMask : Engine.Scenes.Component
         var canvasSize = rectTransformCanvas.Size;
         Cover.FadeTo(maskData.showMask ? dim : 0, animTime / 3);
         rectTransformCover.SizeDeltaTo(canvasSize, animTime);
-        rectTransformCover.AnchorPosTo(canvasSize * 0.5f - maskData.pos, animTime);
+        if (follow == null) rectTransformCover.AnchorPosTo(canvasSize * 0.5f - maskData.pos, animTime);
 
         tweens.DelayedCall(animTime, () =>
         {
@@ -113,6 +125,8 @@ public sealed class TutorialMask : Engine.Scenes.Component
             RunNext();
             return;
         }
+        // The window zooms out where it stands.
+        follow = null;
         tutorial.isAnimating = true;
         var tweens = World.Tweens;
         tweens.Kill(rectTransformMask);
