@@ -5,8 +5,8 @@
 // --stage <id> boots the game and draws that stage's map as a player sees it some way in.
 // --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
 // one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
-// --tutorial <step> [--spanish] boots the game on a new player's first stage and draws that tutorial step's spot-light;
-// --tutorial-run [--spanish] plays a new game through steps 111 to 115 with real presses and saves out-111.png ... out-done.png.
+// --tutorial [--spanish] boots the game and plays a new game through the tutorial with real presses, saving each step's
+// spot-light as it opens (out-111.png ... out-115.png, out-121.png, out-131.png).
 // --gacha [--spanish] boots the game and saves a suitcase opening (out-open.png, out-reveal.png, out-list.png), the drop rates
 // (out-rates.png), the shop's pages (out-shop-offers.png, out-shop-gacha.png, out-shop-gems.png) and the starter pack (out-starter.png).
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
@@ -16,12 +16,10 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--tutorial-run", "--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish"];
+string[] modes = ["--tutorial", "--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish"];
 int stageAt = Array.IndexOf(args, "--stage");
-int tutorialAt = Array.IndexOf(args, "--tutorial");
-int? tutorialStep = tutorialAt >= 0 && tutorialAt + 1 < args.Length ? int.Parse(args[tutorialAt + 1], CultureInfo.InvariantCulture) : null;
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
-var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1)) && (tutorialAt < 0 || (i != tutorialAt && i != tutorialAt + 1))).ToArray();
+var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
 bool toolkit = args.Contains("--toolkit") || stage != null;
 bool popup = args.Contains("--popup");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
@@ -52,15 +50,10 @@ if (args.Contains("--models"))
         }, order: 1);
     });
 }
-else if (args.Contains("--tutorial-run"))
+else if (args.Contains("--tutorial"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => TutorialScreen.Play(h, args.Contains("--spanish") ? "Spanish" : "English", output));
-}
-else if (tutorialStep is { } step)
-{
-    using var host = new DesktopHost(options);
-    host.Run(h => TutorialScreen.Run(h, step, args.Contains("--spanish") ? "Spanish" : "English", output));
 }
 else if (args.Contains("--ad"))
 {
@@ -115,4 +108,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-if (!popup && !args.Contains("--gacha") && !args.Contains("--tutorial-run")) Console.WriteLine($"saved {output}");
+if (!popup && !args.Contains("--gacha") && !args.Contains("--tutorial")) Console.WriteLine($"saved {output}");
