@@ -48,4 +48,19 @@ public class MainScreenTutorialTest
         tutorial.tutorialShowing.ShouldBeNull();
         f.User.TutorialRemain[0].ShouldBe(TutorialName.Tutorial_121);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TestTheGatesAreClosedWhileTheChainRunsAndAllOpenWhenItIsDisabled(bool tutorial)
+    {
+        using var f = new MainScreenFixture(tutorial: tutorial);
+        f.Host.Advance(7);
+        var gates = FeaturesManager.Instance;
+        Tutorial.Instance.tutorialShowing.ShouldBe(tutorial ? "Tutorial_111" : null);
+        new[] { FeatureName.None, FeatureName.ShowCoin, FeatureName.ShowManagerBar, FeatureName.ShowStageProgress }
+            .Select(gates.IsUnlocked).ShouldAllBe(open => open == !tutorial);
+        f.UI.IsShown("CoinCounter").ShouldBe(!tutorial);
+        f.User.FeatureRemain.Count.ShouldBe(4, "a disabled chain opens the gates without changing the list");
+    }
 }
