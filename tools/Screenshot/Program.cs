@@ -2,6 +2,7 @@
 // Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --popup] out.png [width height]
 // Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
 // host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
+// --inventory [--spanish] boots the game with a full inventory and saves each equipment and collection popup as out-<popup>.png.
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -9,7 +10,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--popup", "--ad", "--interstitial", "--banner", "--spanish"];
+string[] modes = ["--toolkit", "--popup", "--ad", "--interstitial", "--banner", "--spanish", "--inventory"];
 var rest = args.Where(a => !modes.Contains(a)).ToArray();
 bool toolkit = args.Contains("--toolkit");
 bool popup = args.Contains("--popup");
@@ -24,6 +25,11 @@ if (args.Contains("--ad"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
+}
+else if (args.Contains("--inventory"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => InventoryScreen.Start(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
 }
 else if (popup)
 {
@@ -67,4 +73,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-if (!popup) Console.WriteLine($"saved {output}");
+if (!popup && !args.Contains("--inventory")) Console.WriteLine($"saved {output}");

@@ -146,7 +146,8 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
         if (txtOldRev != null) txtOldRev.Text = InventoryTexts.Bonus(old.RevIncreaseBase);
         if (txtNewRev != null) txtNewRev.Text = InventoryTexts.Bonus(result.RevIncreaseBase);
         var ability = InventoryTexts.AbilityOf(result);
-        txtNew?.SceneObject.SetActive(ability != null);
+        // The label sits on its badge; the two show together.
+        (txtNew?.Transform.Parent?.SceneObject)?.SetActive(ability != null);
         GlobalFunction.GetRarityColor(ability != null ? result.Rarity : Rarity.Common, out var border, out var bg);
         if (txtAbility != null)
         {
@@ -283,7 +284,7 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
     }
 
     /// <summary>A tap on a tile in <c>Combine</c> mode: chooses the item, or drops it (dropping the first drops them all).</summary>
-    internal void OnCombineTap(OwnedEqm item, Equipment row)
+    public void OnCombineTap(OwnedEqm item, Equipment row)
     {
         var inventory = Inventory;
         var chosen = inventory.eqmsCombineChosen;
