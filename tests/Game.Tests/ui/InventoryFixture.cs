@@ -12,7 +12,7 @@ namespace Game.Tests.UI;
 /// The game booted headless over the real content (sprites, texts, screens) with a small equipment sheet of its
 /// own: two complete lines, hands (group 1, ids 31001 Common to 31011 Mystic) and heads (group 2, 32001 to
 /// 32011), each Common, Uncommon, Rare, Epic +0..+2, Legendary +0..+3, Mystic, and one body item 33001. Every row:
-/// MaxLevel 5, UpgradeCost 10, bonus 1 + 0.5 a level, skin "s{group}". The Rare rows grant ability 50002, the Epic
+/// MaxLevel 5, UpgradeCost 10, bonus 1 + 0.5 a level, skin "1" ("0" for the body). The Rare rows grant ability 50002, the Epic
 /// rows 50003. Three collections 70001 to 70003 (unlock 20 gems, then 10 + 5 a level, top level 3). The stage
 /// hooks are recorded, and the inventory preview wears a small character model.
 /// </summary>
@@ -56,9 +56,9 @@ internal sealed class InventoryFixture : IDisposable
             for (int i = 0; i < line.Length; i++)
             {
                 string ability = line[i] switch { ("Rare", 0) => "50002", ("Epic", 0) => "50003", _ => "" };
-                rows.Add($"{30000 + group * 1000 + i + 1},EQM/{group}/{i},,Icons/Eqm/Spoon,{type},{line[i].Rarity},{line[i].Level},5,10,1,0.5,{ability},{group},s{group}");
+                rows.Add($"{30000 + group * 1000 + i + 1},EQM/{group}/{i},,Icons/Eqm/Spoon,{type},{line[i].Rarity},{line[i].Level},5,10,1,0.5,{ability},{group},1");
             }
-        rows.Add("33001,EQM/3/0,,Icons/Eqm/Shirt,Body,Common,0,5,10,1,0.5,,3,s3");
+        rows.Add("33001,EQM/3/0,,Icons/Eqm/Shirt,Body,Common,0,5,10,1,0.5,,3,0");
         return new SheetFixture()
             .With("Ability", $"Id,{item},Rarity,Stat,StatType,Target,TargetId,Value,BaseValue,IncreaseValue\n"
                 + "50001,ABILITY/50001/DESC,,,Common,AddNPC,Add,PartTime,0,1,0.1,0.05\n50002,ABILITY/50002/DESC,,,Rare,RevPercAdd,Add,Main,0,0.1,0,0\n"
