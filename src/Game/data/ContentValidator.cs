@@ -12,7 +12,7 @@ namespace Data;
 /// equipment lines, gachas that always draw, order settings that never ask for an empty range, and customer
 /// colours inside the colour lists. Every violation is listed.
 /// </summary>
-public static class ContentValidator
+public static partial class ContentValidator
 {
     private static readonly (Rarity rarity, int level)[] lineShape =
     [

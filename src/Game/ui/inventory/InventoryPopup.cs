@@ -399,17 +399,14 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
         if (imgPattern != null) imgPattern.Color = GlobalFunction.GetColorByHex(pattern, imgPattern.Color);
     }
 
-    // The preview wears the main character's model; without it (not in the content yet) the preview stays empty.
+    // The preview wears the main character's model; without it in the content the preview stays empty (the
+    // asset registry logs the miss once).
     private void LoadPreviewModel()
     {
         if (playerSkeleton is null || playerSkeleton.SkeletonData != null) return;
         var asset = DataManager.Instance.GetItemById<Staff>(Constants.MainId, false)?.Asset;
         if (string.IsNullOrEmpty(asset)) return;
-        string path = asset.StartsWith("Prefabs/", StringComparison.Ordinal) ? "Models/" + asset["Prefabs/".Length..] : asset;
-        var model = GameServices.Of(World).Assets.Load<SkeletonData>(path);
-        if (model is null) return;
-        playerSkeleton.SkeletonData = model;
-        playerSkeleton.InitialSkinName = GlobalFunction.GetSkinNameDefault(EqmType.Body);
+        if (GameServices.Of(World).Assets.Load<SkeletonData>(ModelPath.ForTemplate(asset)) is { } model) playerSkeleton.SkeletonData = model;
     }
 
     private static EqmView? LiveTile(RectTransform holder)
