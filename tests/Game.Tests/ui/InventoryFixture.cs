@@ -61,8 +61,8 @@ internal sealed class InventoryFixture : IDisposable
         rows.Add("33001,EQM/3/0,,Icons/Eqm/Shirt,Body,Common,0,5,10,1,0.5,,3,0");
         return new SheetFixture()
             .With("Ability", $"Id,{item},Rarity,Stat,StatType,Target,TargetId,Value,BaseValue,IncreaseValue\n"
-                + "50001,ABILITY/50001/DESC,,,Common,AddNPC,Add,PartTime,0,1,0.1,0.05\n50002,ABILITY/50002/DESC,,,Rare,RevPercAdd,Add,Main,0,0.1,0,0\n"
-                + "50003,ABILITY/50003/DESC,,,Epic,RevPercAdd,Add,Main,0,0.2,0,0\n")
+                + "50001,,ABILITY/50001/DESC,,Common,AddNPC,Add,PartTime,0,1,0.1,0.05\n50002,,ABILITY/50002/DESC,,Rare,RevPercAdd,Add,Main,0,0.1,0,0\n"
+                + "50003,,ABILITY/50003/DESC,,Epic,RevPercAdd,Add,Main,0,0.2,0,0\n")
             .With("Equipment", $"Id,{item},Type,Rarity,RarityLevel,MaxLevel,UpgradeCost,RevIncreaseBase,RevIncreaseAdd,Ability,RarityGroupID,SkinName\n"
                 + string.Join("\n", rows) + "\n")
             .With("Collection", $"Id,{item},RedId,PriceUnlock,PriceBase,PriceIncrease,AbilityId,MaxLevel\n"

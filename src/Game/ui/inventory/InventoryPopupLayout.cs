@@ -55,9 +55,7 @@ public static class InventoryPopupLayout
         for (int i = 0; i < Constants.MaxCombineResourceHolder; i++)
         {
             var holder = bench.Child("Holder" + (i + 1)).Center(EqmViewLayout.TileSize, EqmViewLayout.TileSize, (i - 1) * 290, 0);
-            holder.Add(new Image { Sprite = sprites.Get("UI/RoundRect_White"), Type = ImageType.Sliced, Color = Ink.WithAlpha(0.15f), RaycastTarget = false });
-            popup.combineResourceHolder[i] = holder.Child("Tile").Fill();
-            popup.combineResourceHolder[i]!.SceneObject.Name = "Holder" + (i + 1) + "Tile";
+            popup.combineResourceHolder[i] = holder.Add(new Image { Sprite = sprites.Get("UI/RoundRect_White"), Type = ImageType.Sliced, Color = Ink.WithAlpha(0.15f), RaycastTarget = false });
         }
         for (int i = 0; i < Constants.MaxCombineImgPlus; i++)
             popup.combineImgPlus[i] = bench.Child("ImgPlus" + (i + 1)).Center(70, 70, -145 + i * 290, 0)
