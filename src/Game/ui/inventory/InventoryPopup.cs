@@ -67,7 +67,20 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
 
     private ListAdapter? listAdapter;
 
-    public List<OwnedEqm> eqmsInView { get; set; } = [];
+    /// <summary>The items the list shows; setting it (each list reload) also forgets the best items of the last reload.</summary>
+    public List<OwnedEqm> eqmsInView
+    {
+        get => inView;
+        set
+        {
+            inView = value;
+            bestOfType.Clear();
+        }
+    }
+
+    private List<OwnedEqm> inView = [];
+    private readonly Dictionary<EqmType, OwnedEqm?> bestOfType = [];
+    private readonly Dictionary<(int Id, int Index), string> tileNames = [];
 
     public IEqmScrollView eqmsScrollView => listAdapter ??= new ListAdapter(scrollList!);
 
@@ -336,6 +349,31 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
         row.SceneObject.Name = RowName(start, perRow);
         row.SetData(start);
         return row;
+    }
+
+    /// <summary>
+    /// The first owned item of <paramref name="type"/> in list order (the best of its slot), found once per list
+    /// reload: every tile of the list asks for it.
+    /// </summary>
+    public OwnedEqm? BestOfType(EqmType type)
+    {
+        if (bestOfType.TryGetValue(type, out var best)) return best;
+        return bestOfType[type] = FindBestOfType(type);
+    }
+
+    /// <summary>The first owned item of <paramref name="type"/> in list order, looked up now.</summary>
+    public static OwnedEqm? FindBestOfType(EqmType type)
+    {
+        var data = DataManager.Instance;
+        return Inventory.SortEqms(UserInfo.Instance.OwnedEqms, OrderBy.Descending).FirstOrDefault(item => data.GetItemById<Equipment>(item.id, false)?.Type == type);
+    }
+
+    /// <summary>A list tile's name: the item id, a space and its place in the row; kept, as rows are drawn again and again.</summary>
+    public string TileName(int id, int index)
+    {
+        if (!tileNames.TryGetValue((id, index), out var name))
+            tileNames[(id, index)] = name = id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
     }
 
     private SceneTemplate? rowTemplate;
