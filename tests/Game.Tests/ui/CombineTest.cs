@@ -85,7 +85,8 @@ public sealed class CombineTest : IDisposable
         Holders(popup).ShouldBe(holders);
         popup.newEqmView!.GetOwnedEqm()!.id.ShouldBe(result);
         popup.txtNew!.Transform.Parent!.SceneObject.ActiveSelf.ShouldBe(hasAbility);
-        popup.txtOldRev!.Text.ShouldBe("+1%");
+        popup.txtOldRev!.Text.ShouldBe("+1.5%");
+        popup.txtNewRev!.Text.ShouldBe("+1.5%");
     }
 
     [Fact]

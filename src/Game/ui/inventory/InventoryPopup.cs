@@ -156,8 +156,9 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
         }
         newEqmView?.Setup(new OwnedEqm(result.id, 1, false), false, false, false, false, false);
         if (txtName != null) txtName.Text = InventoryTexts.T(result.NameKey);
-        if (txtOldRev != null) txtOldRev.Text = InventoryTexts.Bonus(old.RevIncreaseBase);
-        if (txtNewRev != null) txtNewRev.Text = InventoryTexts.Bonus(result.RevIncreaseBase);
+        // Both at level 1 (base plus one level's increase), as the result popup and the item popup count them.
+        if (txtOldRev != null) txtOldRev.Text = InventoryTexts.Bonus(old.RevIncreaseBase + old.RevIncreaseAdd);
+        if (txtNewRev != null) txtNewRev.Text = InventoryTexts.Bonus(result.RevIncreaseBase + result.RevIncreaseAdd);
         var ability = InventoryTexts.AbilityOf(result);
         // The label sits on its badge; the two show together.
         (txtNew?.Transform.Parent?.SceneObject)?.SetActive(ability != null);

@@ -37,7 +37,7 @@ public static class InventoryPopupLayout
         equip.Child("Shadow").Corner(0.5f, 1, 0, -360).Sized(220, 60).Add(new Image { Sprite = sprites.Get("UI/Shadow"), RaycastTarget = false });
         equip.Child("PlayerSkeleton").Corner(0.5f, 1, 0, -385).Sized(300, 360).Pivoted(0.5f, 0)
             .Add(popup.playerSkeleton = new SkeletonGraphic { StartingAnimation = AnimStatus.Move.Bot, StartingLoop = true });
-        popup.playerSkeleton.Transform.LocalScale = new Vector3(1.7f);
+        popup.playerSkeleton.Transform.LocalScale = new Vector3(1.5f);
         var rev = equip.Child("BtnStatsInfo").Corner(1, 1, -6, -20).Sized(190, 150)
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Cream"), Type = ImageType.Sliced })
             .Add(popup.btnStatsInfo = new Button());
