@@ -29,6 +29,25 @@ public sealed class EquipmentPopupsTest : IDisposable
     }
 
     [Fact]
+    public void TestATierUpWithoutATargetRowCannotBeConfirmed()
+    {
+        var good = f.Own(31001);
+        var lone = f.Own(33001);
+        f.User.Gem = 1000;
+        var popup = f.Open<TierUpPopup>(Constants.TierUpPopup, new TierUpData(good, Rarity.Rare));
+        f.Tap("BtnClose");
+
+        // The body line has no Rare row: the popup must not confirm what it drew for the last item.
+        f.Open<TierUpPopup>(Constants.TierUpPopup, new TierUpData(lone, Rarity.Rare));
+        popup.btnTierUp!.SceneObject.ActiveSelf.ShouldBeFalse();
+        popup.BtnTierUp();
+
+        f.User.OwnedEqms.ShouldBe([good, lone]);
+        f.User.Gem.ShouldBe(1000);
+        f.Host.Log.Entries.ShouldContain(e => e.Message == "<color=red>Wrong Data!!!</color>");
+    }
+
+    [Fact]
     public void TestATierUpReplacesAnEquippedItemAndTheItemPopupShowsTheNewOne()
     {
         var old = f.Own(31001, equipped: true, level: 3);
