@@ -109,12 +109,6 @@ public static class InventoryPopupLayout
         view.Add(scroll);
         view.Add(popup.scrollList = new RecyclingListView { Padding = new Insets(0, 14, 0, 14) });
         view.Child("TxtEmptyNoti").Fill().Add(popup.txtEmptyNoti = new Label { Text = T("UI/INVENTORY_EMPTY"), Font = "Body", FontSize = 44, Color = Ink.WithAlpha(0.7f) });
-
-        // Stays on the popup: the slots' tiles open the item popup from here.
-        panel.Child("BtnCloseCross").Corner(1, 1, 20, 20).Sized(130, 130)
-            .Add(new Image { Sprite = sprites.Get("UI/Button_Close"), PreserveAspect = true })
-            .Add(new Button())
-            .SceneObject.GetComponent<Button>()!.OnClick.AddListener(popup.OnKeyBack);
     }
 
     internal static void Ribbon(RectTransform panel, SpriteRegistry sprites, string title)
