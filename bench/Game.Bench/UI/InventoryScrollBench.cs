@@ -10,7 +10,7 @@ namespace Game.Bench.UI;
 /// mode: the game booted headless over the shipped content, the list moved a little every frame down and back,
 /// so rows keep leaving and coming back recycled. Reports time and bytes per frame (update only; drawing is the
 /// render bench's). <see cref="IdleFrame"/> is the same world's frame without scrolling: what the rest of the game
-/// (its timers, its analytics stand-in) costs, which the scrolling frame includes.
+/// costs, which the scrolling frame includes.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 5, iterationCount: 15)]
@@ -30,7 +30,8 @@ public class InventoryScrollBench
         host = new HeadlessHost();
         _ = new UIDriver(host);
         dataDirectory = Path.Combine(Path.GetTempPath(), "bistro-inventory-bench-" + Guid.NewGuid().ToString("N"));
-        var boot = GameBoot.Start(host.World, new GameBootOptions { DataDirectory = dataDirectory });
+        // Without the banner, whose stand-in logs an impression now and then: the frame is the inventory's own.
+        var boot = GameBoot.Start(host.World, new GameBootOptions { DataDirectory = dataDirectory, Ads = new AdsSettings { ShowBanner = false } });
         if (!host.RunUntil(() => DataManager.Instance.GetSheetData<EquipmentSheet>(false) is not null && !boot.Root.IsBusy, 20))
             throw new InvalidOperationException("The game did not load its data.");
         host.Advance(2);
