@@ -63,7 +63,7 @@ public sealed class Tutorial : Singleton<Tutorial>, ITutorialGate
     public void StartTutorial(TutorialName step, TutorialTarget target, Action? onStart = null)
     {
         var row = TutorialSteps.Of(step);
-        Func<Vector2>? follow = target.Remeasure == null ? null : () => row.Mask(target.Now).pos;
+        Func<Vector2>? follow = target.Remeasure == null ? null : () => target.Now.Position + row.Offset;
         Start(step, () =>
         {
             var mask = row.Mask(target.Now);
