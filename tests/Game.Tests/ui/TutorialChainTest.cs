@@ -66,7 +66,9 @@ public class TutorialChainTest
         f.Window.ShouldBe((f.BtnUpgrade.CanvasPosition, f.BtnUpgrade.Size * 1.5f));
         f.Mask.rectTransformTooltips.SceneObject.ActiveSelf.ShouldBeTrue();
         f.Mask.txtTooltips.Text.ShouldBe(LocalizeKey.Tutorial_115);
-        f.Mask.rectTransformTooltips.AnchoredPosition.ShouldBe(new Vector2(0, -200));
+        var tip = f.Mask.rectTransformTooltips;
+        tip.AnchoredPosition.Y.ShouldBe(-200);
+        tip.CanvasBounds.XMax.ShouldBe(1080, 0.01f, "a panel that would leave the screen slides back onto it");
         f.TapWorktop(0);
         clicks.ShouldBe(2, "115 allows only buttons");
 

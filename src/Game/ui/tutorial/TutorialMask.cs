@@ -30,6 +30,7 @@ public sealed class TutorialMask : Engine.Scenes.Component
     private readonly Queue<Action> pending = new();
     private bool running;
     private Func<Vector2>? follow;
+    private Vector2 tooltipOffset;
 
     private CutoutCover Cover => rectTransformCover.GetComponent<CutoutCover>()!;
 
@@ -74,6 +75,17 @@ public sealed class TutorialMask : Engine.Scenes.Component
         var pos = follow();
         rectTransformMask.AnchoredPosition = pos;
         rectTransformCover.AnchoredPosition = rectTransformCanvas.Size * 0.5f - pos;
+        PlaceTooltip(pos);
+    }
+
+    // The panel keeps its height below the window but slides sideways to stay on the screen, so its text reads in full.
+    private void PlaceTooltip(Vector2 windowPos)
+    {
+        if (!rectTransformTooltips.SceneObject.ActiveSelf) return;
+        float half = rectTransformTooltips.SizeDelta.X * 0.5f, width = rectTransformCanvas.Size.X;
+        float x = windowPos.X + tooltipOffset.X;
+        if (width > 2 * half) x = Math.Clamp(x, half, width - half);
+        rectTransformTooltips.AnchoredPosition = new Vector2(x - windowPos.X, tooltipOffset.Y);
     }
 
     private void Open(TutorialMaskData maskData, TutorialTooltipsData? tooltipsData, Func<Vector2>? follow)
@@ -89,8 +101,9 @@ public sealed class TutorialMask : Engine.Scenes.Component
         if (tooltipsData != null)
         {
             txtTooltips.Text = tooltipsData.description;
-            rectTransformTooltips.AnchoredPosition = tooltipsData.pos - maskData.pos;
+            tooltipOffset = tooltipsData.pos - maskData.pos;
             rectTransformTooltips.SizeDelta = tooltipsData.size;
+            PlaceTooltip(maskData.pos);
         }
 
         Cover.WindowShape = RenderWorld.For(World).Sprites.Find(maskData.maskShape);
