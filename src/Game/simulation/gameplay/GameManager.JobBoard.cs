@@ -6,6 +6,11 @@ using Engine.Scenes;
 // a job changes its status before it returns, so no job is taken twice.
 public sealed partial class GameManager
 {
+    /// <summary>Raised after a customer has paid for a dish; the measures of a run listen.</summary>
+    public event Action<AICustomer, FoodItem>? DishServed;
+
+    internal void OnDishServed(AICustomer customer, FoodItem dish) => DishServed?.Invoke(customer, dish);
+
     /// <summary>Puts a customer's dishes on the board.</summary>
     public void AddFood(List<FoodItem> foods) => foodInCustomer.AddRange(foods);
 
