@@ -62,6 +62,7 @@ public sealed class StageWatch
         {
             if (!customer.IsAlive()) continue;
             if (customer.status == BaseStatus.WaitDish && customer.postedAt < 0) Break("waiting for an order never posted", now, customer.SceneObject.Name);
+            if (customer.status == BaseStatus.WaitDish && customer.foodItems.Count == 0) Break("waiting with nothing to come", now, customer.SceneObject.Name);
             foreach (var dish in customer.foodItems)
             {
                 bool ok = dish.status switch

@@ -142,12 +142,19 @@ public partial class AICustomer : AICharacter
         AddFood();
         var manager = GameManager.Instance;
         foreach (var dish in foodItems.ToArray()) manager.GetChef(dish.worktop.Id)?.OnFree();
+        // A dish parked while this customer was still on its way woke nobody who could carry it then.
+        foreach (var dish in manager.foodInTable)
+        {
+            if (dish.customer != this || dish.status != BaseStatus.NewDishInTable) continue;
+            manager.GetStaff()?.OnFree();
+            break;
+        }
     }
 
-    /// <summary>Shows the order bubble: the first dish's picture and the count of all.</summary>
+    /// <summary>Shows the order bubble: the first dish's picture and the count of all; never a second one.</summary>
     public void AddFood()
     {
-        if (foodItems.Count == 0) return;
+        if (foodItems.Count == 0 || uiFood != null) return;
         var shown = new FoodItem(this, foodItems[0].worktop) { quantity = foodItems.Count };
         uiFood = GameManager.Instance.Screens.AddFood(Transform, shown);
     }

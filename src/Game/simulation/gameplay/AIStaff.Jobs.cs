@@ -12,6 +12,7 @@ public partial class AIStaff
     {
         status = BaseStatus.Move;
         OrderJob = customer;
+        int visit = customer.visit;
         customer.status = BaseStatus.Ordering;
         var table = customer.slot!.parent;
         await Move(table.orderPos);
@@ -24,7 +25,8 @@ public partial class AIStaff
         await Wait.Seconds(orderTime, destroyCancellation);
         SoundManager.Instance.Play(SoundID.SFX_bubble_up);
         OrderJob = null;
-        if (customer.IsAlive()) customer.status = BaseStatus.WaitDish;
+        // A customer served in full while its order was taken has moved on; WaitDish would start it over.
+        if (customer.IsAlive() && customer.visit == visit && customer.status == BaseStatus.Ordering) customer.status = BaseStatus.WaitDish;
         status = BaseStatus.Free;
     }
 
