@@ -12,7 +12,6 @@ using Engine.Scenes;
 public static class CharacterTemplates
 {
     private const string TemplatePrefix = "Prefabs/";
-    private const string ModelPrefix = "Models/";
 
     /// <summary>The timings of a character without a model.</summary>
     public const float BirthSeconds = 0.5f, LoopSeconds = 0.6f;
@@ -50,10 +49,6 @@ public static class CharacterTemplates
         return assets.Instantiate(asset, parent);
     }
 
-    /// <summary>The model of a template path ("Prefabs/Staff/Cook" has "Models/Staff/Cook").</summary>
-    public static string ModelOf(string templatePath) =>
-        ModelPrefix + (templatePath.StartsWith(TemplatePrefix, StringComparison.Ordinal) ? templatePath[TemplatePrefix.Length..] : templatePath);
-
     /// <summary>The slots and animations a character needs, with stand-in lengths.</summary>
     public static SkeletonData StandIn(string name)
     {
@@ -75,7 +70,7 @@ public static class CharacterTemplates
 
     private static void Model(SceneObject o, AssetRegistry assets, string templatePath)
     {
-        string model = ModelOf(templatePath);
+        string model = ModelPath.ForTemplate(templatePath);
         o.AddComponent(new SkeletonAnimation { SkeletonData = assets.Load<SkeletonData>(model) ?? StandIn(model), SortingOrder = 10 });
     }
 }
