@@ -111,6 +111,7 @@ public partial class AICustomer : AICharacter
         status = BaseStatus.Move;
         await Move(slot!.parent.orderPos);
         Post();
+        CallCooks();
         await Move(slot.Transform);
         status = BaseStatus.WaitDish;
     }
@@ -131,17 +132,20 @@ public partial class AICustomer : AICharacter
         Init();
     }
 
+    /// <summary>Calls a waiter to take the order, then cooks for the dishes already on the board.</summary>
     public void OnOrder()
     {
         SetAnim("Front_Order", true, null);
         GameManager.Instance.GetStaff()?.OnFree();
+        // The dishes were posted at the seat: a cook left uncalled until the order is taken would idle beside them.
+        CallCooks();
     }
 
     public void OnWaitDish()
     {
         AddFood();
         var manager = GameManager.Instance;
-        foreach (var dish in foodItems.ToArray()) manager.GetChef(dish.worktop.Id)?.OnFree();
+        CallCooks();
         // A dish parked while this customer was still on its way woke nobody who could carry it then.
         foreach (var dish in manager.foodInTable)
         {
@@ -149,6 +153,13 @@ public partial class AICustomer : AICharacter
             manager.GetStaff()?.OnFree();
             break;
         }
+    }
+
+    // For each dish, the first free member of a zone that cooks it looks for work.
+    private void CallCooks()
+    {
+        var manager = GameManager.Instance;
+        foreach (var dish in foodItems.ToArray()) manager.GetChef(dish.worktop.Id)?.OnFree();
     }
 
     /// <summary>Shows the order bubble: the first dish's picture and the count of all; never a second one.</summary>
