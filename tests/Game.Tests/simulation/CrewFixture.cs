@@ -41,6 +41,18 @@ internal static class CrewFixture
         return b;
     }
 
+    /// <summary>One kitchen worktop of one station, a pass table, one seat, a waiter and a cook.</summary>
+    public static TmjBuilder Kitchen()
+    {
+        var map = Room(partTime: 1, chef: 1, customers: 1, mainZone: "Street");
+        map.Worktop(2002, "Kitchen", 290, stations: 1);
+        map.PassTable(200, 250);
+        map.OneSeat("Canteen", 100, 330);
+        map.Point("StaffBox", 410, 420, ("zone", "Canteen"));
+        map.Point("StaffBox", 460, 420, ("zone", "Kitchen"));
+        return map;
+    }
+
     /// <summary>A table area of one seat; returns the slot's object id.</summary>
     public static int OneSeat(this TmjBuilder b, string zone, float x, float y, float seatX = float.NaN)
     {

@@ -40,12 +40,7 @@ public class CrewRoadsTest
     [Fact]
     public void TestAKitchenDeliversThroughAPassTable()
     {
-        var map = CrewFixture.Room(partTime: 1, chef: 1, customers: 1, mainZone: "Street");
-        map.Worktop(2002, "Kitchen", 290, stations: 1);
-        map.PassTable(200, 250);
-        map.OneSeat("Canteen", 100, 330);
-        map.Point("StaffBox", 410, 420, ("zone", "Canteen"));
-        map.Point("StaffBox", 460, 420, ("zone", "Kitchen"));
+        var map = CrewFixture.Kitchen();
         using var f = CrewFixture.Live(map, CrewFixture.Stages("2002"), new WorktopInfo(2002, 1, [BaseStatus.Free]));
         var served = f.CountServed();
         var table = f.Manager.stageView!.tableSlots.Single();

@@ -73,12 +73,7 @@ public class PostedDishTest
     public void TestACookIsCalledWhenDishesArePostedNotOnlyWhenTheOrderIsTaken()
     {
         // Twelve seconds to take an order: the idle cook could start on the posted kitchen dish at once.
-        var map = CrewFixture.Room(partTime: 1, chef: 1, customers: 1, mainZone: "Street");
-        map.Worktop(2002, "Kitchen", 290, stations: 1);
-        map.PassTable(200, 250);
-        map.OneSeat("Canteen", 100, 330);
-        map.Point("StaffBox", 410, 420, ("zone", "Canteen"));
-        map.Point("StaffBox", 460, 420, ("zone", "Kitchen"));
+        var map = CrewFixture.Kitchen();
         using var f = CrewFixture.Live(map, CrewFixture.Stages("2002", more: CrewFixture.OrderTime(12)), new WorktopInfo(2002, 1, [BaseStatus.Free]));
 
         var watch = f.Run(60);
