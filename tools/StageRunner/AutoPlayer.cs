@@ -48,6 +48,14 @@ public sealed class AutoPlayer
             if (box.status == BaseStatus.Available && box.SceneObject.ActiveInHierarchy) box.OnWorldPointer(Tap);
     }
 
+    /// <summary>Collects every tip pile now (what a full run does besides watching).</summary>
+    public void TapTips()
+    {
+        if (run.Time < next || run.Manager.stageView is not { } view) return;
+        next = run.Time + 1;
+        TapTips(view);
+    }
+
     private static void TapTips(StageView view)
     {
         foreach (var slot in view.customerSlots)

@@ -5,11 +5,13 @@ using StageRunner;
 // Plays stages headless, far faster than real time, with a greedy auto-player, and reports what it measured:
 //   dotnet run -c Release --project tools/StageRunner -- --stage 101 --minutes 60 --seed 1
 // Options: --save <file> (start from a save), --until-max (stop at the stage's maximum), --no-bars (worktops only),
-// --all (every stage of the data, one after another), --no-watch (skip the per-frame checks, for speed).
+// --all (every stage of the data, one after another), --no-watch (skip the per-frame checks, for speed),
+// --full (every worktop at the maximum, every station open, every bar bought: the stage at its busiest; no buying),
+// --soak <hours> (a full stage for that many game hours, reporting managed memory after the first hour and at the end).
 var options = Options.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: StageRunner --stage <id> | --all [--minutes <n>] [--seed <n>] [--save <file>] [--until-max] [--no-bars] [--no-watch]");
+    Console.Error.WriteLine("usage: StageRunner --stage <id> | --all [--minutes <n>] [--seed <n>] [--save <file>] [--until-max] [--no-bars] [--no-watch] [--full] [--soak <hours>]");
     return 2;
 }
 Engine.Diagnostics.Log.Enabled = true;
@@ -24,16 +26,22 @@ return failures == 0 ? 0 : 1;
 
 static (string Text, bool Clean) Play(int stageId, Options o)
 {
-    using var run = new StageRun(stageId, o.Seed, o.Save, watch: o.Watch);
+    using var run = new StageRun(stageId, o.Seed, o.Save, watch: o.Watch, full: o.Full || o.SoakHours > 0);
     var player = new AutoPlayer(run, o.Bars);
-    int frames = Engine.Hosting.HeadlessHost.FramesFor(o.Minutes * 60);
+    double gameMinutes = o.SoakHours > 0 ? o.SoakHours * 60 : o.Minutes;
+    int frames = Engine.Hosting.HeadlessHost.FramesFor(gameMinutes * 60);
+    int hourFrames = Engine.Hosting.HeadlessHost.FramesFor(3600);
+    long memoryAtHour = 0;
     double maxAt = -1;
+    long allocatedBefore = GC.GetTotalAllocatedBytes(true);
     var clock = Stopwatch.StartNew();
     int done = 0;
     for (; done < frames; done++)
     {
         run.Step();
-        player.Tick();
+        if (!o.Full && o.SoakHours <= 0) player.Tick();
+        else player.TapTips();
+        if (done + 1 == hourFrames && o.SoakHours > 0) memoryAtHour = SettledMemory();
         if (maxAt < 0 && run.Manager.StageProgress >= run.Manager.GetPassStageCondition())
         {
             maxAt = run.Time;
@@ -41,7 +49,9 @@ static (string Text, bool Clean) Play(int stageId, Options o)
         }
     }
     clock.Stop();
+    long allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
     run.Flush();
+    long memoryAtEnd = o.SoakHours > 0 ? SettledMemory() : 0;
     double minutes = run.Time / 60;
     var stalls = run.Watch?.Stalls ?? [];
     var broken = run.Watch?.Broken ?? [];
@@ -53,7 +63,12 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     s.AppendLine(string.Format(c, "  mean customer wait {0:0.0} s per dish", run.Served == 0 ? 0 : run.WaitTotal / run.Served));
     s.AppendLine(maxAt < 0 ? "  maximum level      not reached" : string.Format(c, "  maximum level      at {0:0.0} min", maxAt / 60));
     s.AppendLine(string.Format(c, "  longest wait to buy {0:0} s; purchases {1}, bars {2}", player.LongestWait, player.Purchases, player.BarsBought));
-    s.AppendLine(string.Format(c, "  frames per wall s  {0:0}", (done + 1) / Math.Max(clock.Elapsed.TotalSeconds, 1e-9)));
+    double fps = Math.Min(done + 1, frames) / Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
+    s.AppendLine(string.Format(c, "  frames per wall s  {0:0} ({1:0}x real time)", fps, fps / 60));
+    s.AppendLine(string.Format(c, "  allocated          {0:0} bytes per frame", (double)allocated / Math.Max(done, 1)));
+    if (o.SoakHours > 0)
+        s.AppendLine(string.Format(c, "  managed memory     {0:0.00} MB after the first hour, {1:0.00} MB at the end ({2:+0.0;-0.0}%)",
+            memoryAtHour / 1e6, memoryAtEnd / 1e6, 100.0 * (memoryAtEnd - memoryAtHour) / Math.Max(memoryAtHour, 1)));
     s.AppendLine(string.Format(c, "  invariants broken  {0}{1}", broken.Count, o.Watch ? "" : " (not watched)"));
     foreach (var b in broken.Take(10)) s.AppendLine("    " + b);
     s.AppendLine(string.Format(c, "  stalls             {0}", stalls.Count));
@@ -64,12 +79,21 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     return (s.ToString().TrimEnd(), clean);
 }
 
-internal sealed record Options(int Stage, bool All, double Minutes, ulong Seed, string? Save, bool UntilMax, bool Bars, bool Watch)
+static long SettledMemory()
+{
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    GC.Collect();
+    return GC.GetTotalMemory(true);
+}
+
+internal sealed record Options(int Stage, bool All, double Minutes, ulong Seed, string? Save, bool UntilMax, bool Bars, bool Watch, bool Full, double SoakHours)
 {
     public static Options? Parse(string[] args)
     {
         int stage = 0;
-        bool all = false, untilMax = false, bars = true, watch = true;
+        bool all = false, untilMax = false, bars = true, watch = true, full = false;
+        double soak = 0;
         double minutes = 60;
         ulong seed = 1;
         string? save = null;
@@ -86,11 +110,13 @@ internal sealed record Options(int Stage, bool All, double Minutes, ulong Seed, 
                 case "--until-max": untilMax = true; break;
                 case "--no-bars": bars = false; break;
                 case "--no-watch": watch = false; break;
+                case "--full": full = true; break;
+                case "--soak": soak = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default: return null;
             }
         }
         if (stage == 0 && !all && save == null) return null;
-        return new Options(stage, all, minutes, seed, save, untilMax, bars, watch);
+        return new Options(stage, all, minutes, seed, save, untilMax, bars, watch, full, soak);
     }
 
     public IEnumerable<int> Stages()

@@ -15,7 +15,7 @@ public sealed class StageRun : IDisposable
     private readonly string dataDirectory;
     private double lastSweep;
 
-    public StageRun(int stageId, ulong seed, string? savePath = null, string? contentRoot = null, bool watch = true)
+    public StageRun(int stageId, ulong seed, string? savePath = null, string? contentRoot = null, bool watch = true, bool full = false)
     {
         Host = new HeadlessHost(seed);
         var world = Host.World;
@@ -35,6 +35,7 @@ public sealed class StageRun : IDisposable
         var game = savePath == null ? new GameData { curMap = MapOf(data, stageId), curStage = stageId }
             : JsonConvert.DeserializeObject<GameData>(File.ReadAllText(savePath)) ?? throw new InvalidOperationException(savePath + " holds no save");
         User.LoadData(game);
+        if (full) Fill(data, stageId);
         Manager = GameManager.Instance;
         StageId = savePath == null ? stageId : User.curStage;
         if (!Manager.LoadStage(StageId)) throw new InvalidOperationException("Stage " + StageId + " does not load");
@@ -103,6 +104,18 @@ public sealed class StageRun : IDisposable
     }
 
     public void Flush() => Sweep();
+
+    // The stage at its busiest: every worktop at the maximum with every station open, every bar bought.
+    private void Fill(DataManager data, int stageId)
+    {
+        var stage = data.GetItemById<Data.Model.Stage>(stageId, true)!;
+        User.WorktopInfos.Clear();
+        foreach (var worktop in stage.WorktopID)
+            User.WorktopInfos.Add(new WorktopInfo(worktop.Ref!.id, stage.Worktop_Max_Lvl, Enumerable.Repeat(BaseStatus.Free, stage.Worktop_Unlock_Lvl.Count).ToList()));
+        User.ActiveBar.Clear();
+        if (data.GetManagerBarsInStage(stageId) is { } bars) User.ActiveBar.AddRange(bars);
+        User.InactiveBar = [];
+    }
 
     private static int MapOf(DataManager data, int stageId)
     {
