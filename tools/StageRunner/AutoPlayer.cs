@@ -59,7 +59,7 @@ public sealed class AutoPlayer
     private static void TapTips(StageView view)
     {
         foreach (var slot in view.customerSlots)
-            if (slot.tipItem is { } pile && pile.SceneObject.ActiveSelf && pile.TotalTip > 0) pile.ReceiveTip();
+            if (slot.tipItem is { } pile && pile.SceneObject.ActiveSelf) pile.ReceiveTip();
     }
 
     private static readonly Engine.Input.PointerEvent Tap = new(Engine.Input.PointerPhase.Down, default);

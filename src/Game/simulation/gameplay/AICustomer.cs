@@ -22,6 +22,7 @@ public partial class AICustomer : AICharacter
     public IFoodBubble? uiFood;
 
     private UserInfo? userInfo;
+    private string? _modelAsset;
 
     /// <summary>Counts the visits of this object, so work meant for an earlier visit can tell it is late.</summary>
     public int visit { get; private set; }
@@ -72,14 +73,21 @@ public partial class AICustomer : AICharacter
     /// <summary>Swaps the model for the drawn type's, with its skin and palette colours.</summary>
     public void ReSkin()
     {
-        GlobalFunction.DestroyAllChild(Transform, false);
-        skeleton = null;
-        if (data != null && CharacterTemplates.InstantiateModel(GameManager.Instance.Maps.Assets, data.Asset, Transform) is { } model)
+        // A type drawn with the model already worn keeps it (skin and colours are set again below): a visit then
+        // costs no new model.
+        if (data == null || data.Asset != _modelAsset || !skeleton.IsAlive())
         {
-            skeleton = model.GetComponentInChildren<Engine.Animation.SkeletonAnimation>(true);
-            Engine.Diagnostics.Log.Info("ReSkin: " + model.Name);
+            GlobalFunction.DestroyAllChild(Transform, false);
+            skeleton = null;
+            _modelAsset = null;
+            if (data != null && CharacterTemplates.InstantiateModel(GameManager.Instance.Maps.Assets, data.Asset, Transform) is { } model)
+            {
+                skeleton = model.GetComponentInChildren<Engine.Animation.SkeletonAnimation>(true);
+                _modelAsset = data.Asset;
+                if (Engine.Diagnostics.Log.Enabled) Engine.Diagnostics.Log.Info("ReSkin: " + model.Name);
+            }
+            ReLoadAsset();
         }
-        ReLoadAsset();
         if (skeleton?.Skeleton is not { } body || data == null) return;
         var dm = GameManager.Instance.Data;
         if (body.Data.FindSkin("Skin_" + data.Skin.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } skin) body.SetSkin(skin);
