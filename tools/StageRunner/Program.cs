@@ -32,6 +32,7 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     int frames = Engine.Hosting.HeadlessHost.FramesFor(gameMinutes * 60);
     int hourFrames = Engine.Hosting.HeadlessHost.FramesFor(3600);
     long memoryAtHour = 0;
+    var hourly = new List<long>();
     double maxAt = -1;
     long allocatedBefore = GC.GetTotalAllocatedBytes(true);
     var clock = Stopwatch.StartNew();
@@ -41,7 +42,11 @@ static (string Text, bool Clean) Play(int stageId, Options o)
         run.Step();
         if (!o.Full && o.SoakHours <= 0) player.Tick();
         else player.TapTips();
-        if (done + 1 == hourFrames && o.SoakHours > 0) memoryAtHour = SettledMemory();
+        if (o.SoakHours > 0 && (done + 1) % hourFrames == 0)
+        {
+            hourly.Add(SettledMemory());
+            if (hourly.Count == 1) memoryAtHour = hourly[0];
+        }
         if (maxAt < 0 && run.Manager.StageProgress >= run.Manager.GetPassStageCondition())
         {
             maxAt = run.Time;
@@ -67,8 +72,9 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     s.AppendLine(string.Format(c, "  frames per wall s  {0:0} ({1:0}x real time)", fps, fps / 60));
     s.AppendLine(string.Format(c, "  allocated          {0:0} bytes per frame", (double)allocated / Math.Max(done, 1)));
     if (o.SoakHours > 0)
-        s.AppendLine(string.Format(c, "  managed memory     {0:0.00} MB after the first hour, {1:0.00} MB at the end ({2:+0.0;-0.0}%)",
+        s.AppendLine(string.Format(c, "  managed memory     {0:0.00} MB after the first hour, {1:0.00} MB at the end ({2:0.0}%)",
             memoryAtHour / 1e6, memoryAtEnd / 1e6, 100.0 * (memoryAtEnd - memoryAtHour) / Math.Max(memoryAtHour, 1)));
+    if (hourly.Count > 1) s.AppendLine("  hourly MB          " + string.Join(" ", hourly.Select(m => (m / 1e6).ToString("0.00", c))));
     s.AppendLine(string.Format(c, "  invariants broken  {0}{1}", broken.Count, o.Watch ? "" : " (not watched)"));
     foreach (var b in broken.Take(10)) s.AppendLine("    " + b);
     s.AppendLine(string.Format(c, "  stalls             {0}", stalls.Count));

@@ -20,7 +20,8 @@ public sealed class StageRun : IDisposable
         Host = new HeadlessHost(seed);
         var world = Host.World;
         dataDirectory = Path.Combine(Path.GetTempPath(), "bistro-runner-" + Environment.ProcessId + "-" + seed + "-" + stageId + "-" + Guid.NewGuid().ToString("N")[..6]);
-        Screens = world.Services.Add(new HeadlessStageScreens());
+        Screens = new HeadlessStageScreens();
+        world.Services.Add<IStageScreens>(Screens);
         var boot = GameBoot.Compose(world, new GameBootOptions
         {
             ContentRoot = contentRoot ?? Engine.Assets.AssetRegistry.DefaultContentRoot,
