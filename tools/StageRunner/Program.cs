@@ -33,13 +33,16 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     int hourFrames = Engine.Hosting.HeadlessHost.FramesFor(3600);
     long memoryAtHour = 0;
     var hourly = new List<long>();
+    int quietFrames = 0;
     double maxAt = -1;
     long allocatedBefore = GC.GetTotalAllocatedBytes(true);
     var clock = Stopwatch.StartNew();
     int done = 0;
     for (; done < frames; done++)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         run.Step();
+        if (GC.GetAllocatedBytesForCurrentThread() == before) quietFrames++;
         if (!o.Full && o.SoakHours <= 0) player.Tick();
         else player.TapTips();
         if (o.SoakHours > 0 && (done + 1) % hourFrames == 0)
@@ -70,7 +73,7 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     s.AppendLine(string.Format(c, "  longest wait to buy {0:0} s; purchases {1}, bars {2}", player.LongestWait, player.Purchases, player.BarsBought));
     double fps = Math.Min(done + 1, frames) / Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
     s.AppendLine(string.Format(c, "  frames per wall s  {0:0} ({1:0}x real time)", fps, fps / 60));
-    s.AppendLine(string.Format(c, "  allocated          {0:0} bytes per frame", (double)allocated / Math.Max(done, 1)));
+    s.AppendLine(string.Format(c, "  allocated          {0:0} bytes per frame; {1:0.0}% of frames allocate nothing", (double)allocated / Math.Max(done, 1), 100.0 * quietFrames / Math.Max(done, 1)));
     if (o.SoakHours > 0)
         s.AppendLine(string.Format(c, "  managed memory     {0:0.00} MB after the first hour, {1:0.00} MB at the end ({2:0.0}%)",
             memoryAtHour / 1e6, memoryAtEnd / 1e6, 100.0 * (memoryAtEnd - memoryAtHour) / Math.Max(memoryAtHour, 1)));
