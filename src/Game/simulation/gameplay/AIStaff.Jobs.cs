@@ -11,7 +11,6 @@ public partial class AIStaff
     public async Task MoveOrder(AICustomer customer)
     {
         status = BaseStatus.Move;
-        OrderJob = customer;
         int visit = customer.visit;
         customer.status = BaseStatus.Ordering;
         var table = customer.slot!.parent;
@@ -24,7 +23,6 @@ public partial class AIStaff
         manager.Screens.AddTimeCd(Transform, orderTime);
         await Wait.Seconds(orderTime, destroyCancellation);
         SoundManager.Instance.Play(SoundID.SFX_bubble_up);
-        OrderJob = null;
         // A customer served in full while its order was taken has moved on; WaitDish would start it over.
         if (customer.IsAlive() && customer.visit == visit && customer.status == BaseStatus.Ordering) customer.status = BaseStatus.WaitDish;
         status = BaseStatus.Free;

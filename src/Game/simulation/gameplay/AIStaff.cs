@@ -29,9 +29,6 @@ public partial class AIStaff : AICharacter
     /// <summary>The dish this member is cooking or carrying, for the checks of a run; null between jobs.</summary>
     public FoodItem? Job { get; private set; }
 
-    /// <summary>The customer whose order this member is taking, for the checks of a run.</summary>
-    public AICustomer? OrderJob { get; private set; }
-
     /// <summary>The station this member claimed and has not freed yet.</summary>
     public WorktopChildItem? JobStation { get; private set; }
 
