@@ -146,32 +146,32 @@ public struct BFloat : IEquatable<BFloat>
 
     public static bool operator >(BFloat a, BFloat b)
     {
-        Align(ref a, ref b);
+        AlignToCompare(ref a, ref b);
         return a._num > b._num;
     }
 
     public static bool operator <(BFloat a, BFloat b)
     {
-        Align(ref a, ref b);
+        AlignToCompare(ref a, ref b);
         return a._num < b._num;
     }
 
     public static bool operator >=(BFloat a, BFloat b)
     {
-        Align(ref a, ref b);
+        AlignToCompare(ref a, ref b);
         return a._num >= b._num;
     }
 
     public static bool operator <=(BFloat a, BFloat b)
     {
-        Align(ref a, ref b);
+        AlignToCompare(ref a, ref b);
         return a._num <= b._num;
     }
 
     /// <summary>Equal values after aligning the exponents (so values that differ below the 14th place compare equal).</summary>
     public static bool operator ==(BFloat a, BFloat b)
     {
-        Align(ref a, ref b);
+        AlignToCompare(ref a, ref b);
         return a._num == b._num;
     }
 
@@ -185,6 +185,13 @@ public struct BFloat : IEquatable<BFloat>
     {
         if (a._scale < b._scale) a.ChangeScale(b._scale);
         else if (b._scale < a._scale) b.ChangeScale(a._scale);
+    }
+
+    /// <summary>As <see cref="Align"/>, but an infinite or undefined mantissa is never shifted to 0, so infinity stays above every finite value.</summary>
+    private static void AlignToCompare(ref BFloat a, ref BFloat b)
+    {
+        if (a._scale < b._scale && double.IsFinite(a._num)) a.ChangeScale(b._scale);
+        else if (b._scale < a._scale && double.IsFinite(b._num)) b.ChangeScale(a._scale);
     }
 
     /// <summary>The same stored mantissa and exponent (unlike <c>==</c>, which compares values).</summary>
@@ -252,6 +259,7 @@ public struct BFloat : IEquatable<BFloat>
     private readonly string ToScientific()
     {
         if (_num == 0) return "0";
+        if (!double.IsFinite(_num) || !double.IsFinite(_scale)) return NumberText.Pattern(RawValue, "0.###");
         if (_scale <= 3) return NumberText.Pattern(RawValue, "0.###");
         if (_scale <= 6) return NumberText.Pattern(RawValue, "0");
         return NumberText.Pattern(_num, "0.###") + "e" + NumberText.Pattern(_scale, "0");
