@@ -13,8 +13,15 @@ namespace Engine.Desktop;
 public sealed class DesktopGame : Game
 {
     private readonly GraphicsDeviceManager graphics;
+    /// <summary>Frames per second while the window is minimised: the game is paused and nobody sees it.</summary>
+    public const int MinimizedFrameRate = 4;
+
     private readonly WindowNotices notices = new();
     private bool quitRaised;
+    private int frameRate;
+
+    /// <summary>Test seam: whether the window is minimised; SDL's window flags when null.</summary>
+    internal Func<bool>? minimizedProbe;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -70,11 +77,18 @@ public sealed class DesktopGame : Game
         }
     }
 
-    /// <summary>Frames per second when vsync is off; 0 or less runs unthrottled.</summary>
+    /// <summary>Frames per second when vsync is off; 0 or less runs unthrottled. A minimised window runs slower.</summary>
     public void SetFrameRate(int framesPerSecond)
     {
-        IsFixedTimeStep = framesPerSecond > 0;
-        if (framesPerSecond > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / framesPerSecond);
+        frameRate = framesPerSecond;
+        ApplyFrameRate();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = notices.IsMinimized ? MinimizedFrameRate : frameRate;
+        IsFixedTimeStep = fps > 0;
+        if (fps > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
     }
 
     protected override void Initialize()
@@ -87,7 +101,9 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        notices.Sample(SdlWindowState.IsMinimized(Window.Handle));
+        bool wasMinimized = notices.IsMinimized;
+        notices.Sample(minimizedProbe?.Invoke() ?? SdlWindowState.IsMinimized(Window.Handle));
+        if (notices.IsMinimized != wasMinimized) ApplyFrameRate();
         base.Update(gameTime);
     }
 

@@ -24,6 +24,8 @@ public sealed class DesktopHost : IDisposable
     {
         Options = options ?? new DesktopOptions();
         World = new World(new StopwatchClock(), new SystemWallClock(), random ?? new RandomSources());
+        Graphics = World.Services.Add(new RenderWorld());
+        Colliders = World.Services.Add(new Colliders2D());
         currentWorld = World.MakeCurrent();
         Game = new DesktopGame(Options);
         World.App.SetScreenSize(Options.Width, Options.Height);
@@ -45,7 +47,9 @@ public sealed class DesktopHost : IDisposable
 
     public InputRouter Input { get; } = new();
 
-    public RenderWorld Graphics => RenderWorld.For(World);
+    public RenderWorld Graphics { get; }
+
+    public Colliders2D Colliders { get; }
 
     /// <summary>Set when the window's device exists (before the boot action runs).</summary>
     public UISystem UI { get; private set; } = null!;
@@ -66,7 +70,7 @@ public sealed class DesktopHost : IDisposable
         Graphics.UseTextures(renderer.Textures);
         UI = new UISystem(renderer.ScreenSize, renderer, Graphics.Sprites.White) { Router = Input };
         UI.AttachTo(World);
-        Input.AddWorld(Colliders2D.For(World));
+        Input.AddWorld(Colliders);
         Audio = MonoGameAudioDevice.Create(() => World.Time.RealTime);
         World.UseAudioDevice(Audio);
         hooks.Add(World.Loop.Hook(FramePhase.Input, RouteInput));

@@ -5,7 +5,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The TTF fonts by the names the UI asks for. Each file is read on first use and rasterised by
-/// FontStashSharp at whatever size is drawn. An unknown name falls back to "Body" and logs once.
+/// FontStashSharp at whatever size is drawn. An unknown name falls back to "Body" and logs once; a "Body" that
+/// cannot load falls back to another of the fonts.
 /// </summary>
 public sealed class FontLibrary
 {
@@ -13,7 +14,7 @@ public sealed class FontLibrary
     public const string DefaultFont = "Body";
 
     private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, FontSystem> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontSystem?> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>The library with the game's fonts in <paramref name="fontsFolder"/> (content/Fonts).</summary>
@@ -32,27 +33,65 @@ public sealed class FontLibrary
 
     public bool Contains(string name) => files.ContainsKey(name);
 
-    /// <summary>The font system of <paramref name="name"/>, or of the default font when that name is not known or cannot load.</summary>
-    internal FontSystem Get(string name)
+    /// <summary>
+    /// The font system of <paramref name="name"/>, or of the default font when that name is not known or cannot load.
+    /// A default font that cannot load falls back to another registered font; null when no font loads at all. Each
+    /// outcome is found once and kept, and logged once.
+    /// </summary>
+    internal FontSystem? Get(string name)
     {
         if (loaded.TryGetValue(name, out var system)) return system;
         if (!files.TryGetValue(name, out var path))
         {
             if (reported.Add(name)) Log.Warning($"Font '{name}' is not known; drawing it as '{DefaultFont}'.");
-            return name == DefaultFont ? throw new InvalidOperationException("The default font is not registered.") : Get(DefaultFont);
+            system = name == DefaultFont ? Fallback("it is not registered") : Get(DefaultFont);
         }
-        try
+        else if ((system = TryLoad(path, out var problem)) is null)
         {
-            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
-            system.AddFont(File.ReadAllBytes(path));
-        }
-        catch (Exception e) // a missing or broken font file is outside input
-        {
-            if (name == DefaultFont) throw new InvalidOperationException($"The default font '{path}' could not be loaded: {e.Message}", e);
-            if (reported.Add(name)) Log.Error($"Font '{name}' ('{path}') could not be loaded: {e.Message}; drawing it as '{DefaultFont}'.");
-            system = Get(DefaultFont);
+            if (name == DefaultFont) system = Fallback($"'{path}' could not be loaded: {problem}");
+            else
+            {
+                Log.Error($"Font '{name}' ('{path}') could not be loaded: {problem}; drawing it as '{DefaultFont}'.");
+                system = Get(DefaultFont);
+            }
         }
         loaded[name] = system;
         return system;
+    }
+
+    private FontSystem? Fallback(string why)
+    {
+        foreach (var (other, otherPath) in files)
+        {
+            if (other == DefaultFont || TryLoad(otherPath, out _) is not { } system) continue;
+            Log.Error($"The default font '{DefaultFont}' cannot be used ({why}); drawing it as '{other}'.");
+            return system;
+        }
+        Log.Error($"The default font '{DefaultFont}' cannot be used ({why}) and no other font loads; no text is drawn.");
+        return null;
+    }
+
+    private static FontSystem? TryLoad(string path, out string? problem)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (FontFileCheck.Problem(bytes) is { } bad)
+            {
+                problem = bad;
+                return null;
+            }
+            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+            system.AddFont(bytes);
+            // A file that is not a font may only fail once a glyph is asked for: ask now, not in every frame.
+            _ = system.GetFont(16).MeasureString("Ag");
+            problem = null;
+            return system;
+        }
+        catch (Exception e) // a missing or broken font file is outside input
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 }

@@ -190,7 +190,8 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         // Glyph advances do not scale exactly with the size, so text measured to fit at the label's own size
         // can come out a pixel or two wider when shown larger or smaller; a little slack keeps it on its lines.
         int wrap = style.Wrap ? Math.Max(1, (int)MathF.Ceiling(bounds.Width * k * wrapSlack) + 1) : 0;
-        var layout = this.text.Prepare(text, style, pixels, wrap).Layout;
+        if (this.text.Prepare(text, style, pixels, wrap) is not { } prepared) return;
+        var layout = prepared.Layout;
         var size = layout.Size;
 
         float height = size.Y / k;
@@ -229,7 +230,7 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         int pixels = Math.Clamp((int)MathF.Round(style.Size), 1, 1024);
         float k = pixels / style.Size;
         int wrap = style.Wrap && float.IsFinite(wrapWidth) ? Math.Max(1, (int)MathF.Floor(wrapWidth * k)) : 0;
-        var prepared = this.text.Prepare(text, style, pixels, wrap);
+        if (this.text.Prepare(text, style, pixels, wrap) is not { } prepared) return TextLayout.Empty;
         if (prepared.Measured is null)
         {
             var layout = prepared.Layout;

@@ -50,22 +50,23 @@ internal sealed class TextEngine
         foreach (var key in stale) cache.Remove(key);
     }
 
-    public PreparedText Prepare(string text, in TextStyle style, int pixelSize, int wrapPixels)
+    /// <summary>The text laid out; null when no font can draw it (logged once by the font library).</summary>
+    public PreparedText? Prepare(string text, in TextStyle style, int pixelSize, int wrapPixels)
     {
         var key = new TextKey(text, style.Font ?? FontLibrary.DefaultFont, style.Size, pixelSize, wrapPixels, style.RichText,
             style.LineSpacing, style.InlineSprites);
         if (!cache.TryGetValue(key, out var prepared))
         {
-            prepared = new PreparedText(Create(key));
+            if (fonts.Get(key.Font) is not { } system) return null;
+            prepared = new PreparedText(Create(key, system));
             cache[key] = prepared;
         }
         prepared.LastUsedFrame = frame;
         return prepared;
     }
 
-    private RichTextLayout Create(in TextKey key)
+    private RichTextLayout Create(in TextKey key, FontStashSharp.FontSystem system)
     {
-        var system = fonts.Get(key.Font);
         var sprites = key.Sprites;
         string fontName = key.Font;
         var settings = new RichTextSettings

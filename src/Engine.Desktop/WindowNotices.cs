@@ -9,6 +9,9 @@ public sealed class WindowNotices
 {
     private bool minimized;
 
+    /// <summary>Whether the window was minimised at the last sample.</summary>
+    public bool IsMinimized => minimized;
+
     public event Action<bool>? Paused;
 
     public event Action<bool>? Focused;

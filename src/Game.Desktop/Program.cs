@@ -3,7 +3,6 @@
 using System.Runtime.InteropServices;
 using Engine.Desktop;
 using Engine.Diagnostics;
-using Engine.Storage;
 using Engine.Timing;
 using GameDesktop;
 
@@ -14,9 +13,7 @@ if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 }
 
 Log.AddSink(new ConsoleLogSink());
-// The log file beside the saves; Release builds switch logging off once the game has started.
-using var logFile = new FileLogSink(Path.Combine(DataDirectory.DefaultPath(), "game.log"));
-Log.AddSink(logFile);
+FileLogSink? logFile = null;
 var options = new DesktopOptions { Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60 };
 using var host = new DesktopHost(options);
 
@@ -36,7 +33,11 @@ host.Run(h =>
     {
         if (Volatile.Read(ref quitAsked)) h.World.App.RequestQuit();
     });
-    GameBoot.Start(h.World, new GameBootOptions { ContentRoot = h.Options.ContentRoot, AudioDevice = h.Audio });
+    var boot = GameBoot.Start(h.World, new GameBootOptions { ContentRoot = h.Options.ContentRoot, AudioDevice = h.Audio });
+    // The log file beside the saves, unless another copy owns that folder; Release builds switch logging off once started.
+    if (!boot.Persistence.anotherCopyRunning)
+        Log.AddSink(logFile = new FileLogSink(Path.Combine(boot.Services.DataDirectory, "game.log")));
     screenshot?.Attach(h.Game);
 });
-return 0;
+logFile?.Dispose();
+return screenshot?.Failed == true ? 1 : 0;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Desktop;
+using Engine.Storage;
 
 namespace GameDesktop;
 
@@ -43,9 +44,26 @@ internal sealed class ScreenshotSwitch
                     return false;
             }
         }
-        if (path != null) result = new ScreenshotSwitch(path, frames);
+        if (path != null)
+        {
+            problem = PathProblem(path);
+            if (problem == null) result = new ScreenshotSwitch(path, frames);
+        }
         else if (args.Length > 0) problem = "--frames needs --screenshot <file.png>.";
         return problem == null;
+    }
+
+    /// <summary>Set when the screenshot could not be saved; the program then exits with an error code.</summary>
+    public bool Failed { get; private set; }
+
+    // What can be told before the window opens; a write that fails later is reported then.
+    private static string? PathProblem(string path)
+    {
+        if (FileKinds.Of(path) == FileKind.Directory) return $"Cannot save the screenshot to \"{path}\": it is a folder.";
+        var folder = Path.GetDirectoryName(path);
+        if (folder != null && FileKinds.Of(folder) is not (FileKind.Directory or FileKind.Link or FileKind.Missing))
+            return $"Cannot save the screenshot to \"{path}\": \"{folder}\" is not a folder.";
+        return null;
     }
 
     public void Attach(DesktopGame game) => game.Frame += OnFrame;
@@ -55,8 +73,18 @@ internal sealed class ScreenshotSwitch
     {
         if (++drawn < frames) return;
         game.Frame -= OnFrame;
-        ScreenCapture.SavePng(game, path);
-        Console.WriteLine($"saved {path} after {drawn} frames");
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            ScreenCapture.SavePng(game, path);
+            Console.WriteLine($"saved {path} after {drawn} frames");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot save the screenshot to \"{path}\": {e.Message}");
+            Failed = true;
+        }
         game.Exit();
     }
 }

@@ -1,13 +1,15 @@
 // Opens the window, draws a sample screen (labels, images, a clipped scroll list) and saves it as a PNG.
 // Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit] out.png [width height]
 // Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host.
+// --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-var rest = args.Where(a => a != "--toolkit").ToArray();
+string[] modes = ["--toolkit", "--ad", "--interstitial", "--banner", "--spanish"];
+var rest = args.Where(a => !modes.Contains(a)).ToArray();
 bool toolkit = args.Contains("--toolkit");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
 int width = rest.Length > 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 540;
@@ -16,7 +18,12 @@ var options = new DesktopOptions { Width = width, Height = height, VSync = false
 const int lastFrame = 19;
 
 Log.AddSink(new ConsoleLogSink());
-if (toolkit)
+if (args.Contains("--ad"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
+}
+else if (toolkit)
 {
     using var host = new DesktopHost(options);
     host.Run(h =>

@@ -39,7 +39,7 @@ public class RenderFrameBench
 
         world = new World(new ManualClock());
         using var current = world.MakeCurrent();
-        graphics = RenderWorld.For(world);
+        graphics = world.Services.Add(new RenderWorld());
         graphics.UseTextures(renderer.Textures);
 
         // One 256 x 256 atlas of sixteen 64 x 64 cells, each a different colour.

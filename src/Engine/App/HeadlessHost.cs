@@ -1,13 +1,19 @@
+using Engine.Audio;
 using Engine.Diagnostics;
+using Engine.Graphics;
+using Engine.Input;
 using Engine.Randomness;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Engine.App;
 
 /// <summary>
 /// Runs a world without a window for tests and tools: a manual clock stepped by <see cref="FrameSeconds"/>,
-/// a scripted wall clock that moves with the frames, seeded random sources and a capture of the log.
+/// a scripted wall clock that moves with the frames, seeded random sources and a capture of the log. Its world
+/// holds the engine's headless services: a render world whose textures need no GPU, a UI system on the reference
+/// size, the colliders and a silent audio device.
 /// </summary>
 /// <remarks>
 /// Create it synchronously in the test body: it makes its world current for the calling flow and restores
@@ -27,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
         Clock = new ManualClock();
         WallClock = new ScriptedWallClock(wallClockUtc ?? defaultStart);
         World = new World(Clock, WallClock, new RandomSources(seed));
+        AttachHeadlessServices(World);
         currentWorld = World.MakeCurrent();
     }
 
@@ -53,7 +60,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Clock.Advance(FrameSeconds);
         WallClock.AdvanceSeconds(FrameSeconds);
-        World.Loop.Step(FrameSeconds);
+        World.Step(FrameSeconds);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -79,6 +86,15 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Frames that cover <paramref name="seconds"/>, tolerant of float noise (1 s is 60 frames).</summary>
     public static int FramesFor(double seconds) => seconds <= 0 ? 0 : (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+
+    /// <summary>Gives <paramref name="world"/> the engine services a run without a window uses.</summary>
+    public static void AttachHeadlessServices(World world)
+    {
+        var graphics = world.Services.Add(new RenderWorld());
+        world.Services.Add(new UISystem(ReferenceFit.DefaultReference) { RenderWorld = graphics });
+        world.Services.Add(new Colliders2D());
+        world.Services.Add<IAudioDevice>(new SilentAudioDevice(() => world.Time.RealTime));
+    }
 
     public void Dispose()
     {

@@ -48,8 +48,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // A FIFO or link named like the log would block the start or write elsewhere: it is moved aside, never opened.
+        string? movedTo = null;
+        if (Storage.FileKinds.Of(path) is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
+        {
+            movedTo = path + ".corrupt";
+            for (int n = 1; Storage.FileKinds.Of(movedTo) != Storage.FileKind.Missing; n++) movedTo = $"{path}.{n}.corrupt";
+            File.Move(path, movedTo);
+        }
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        return new StreamWriter(stream, new UTF8Encoding(false));
+        var opened = new StreamWriter(stream, new UTF8Encoding(false));
+        if (movedTo != null) opened.WriteLine($"The log file was not a regular file; moved it to {movedTo}.");
+        return opened;
     }
 
     private void Rotate()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Scenes;
 
@@ -11,18 +10,20 @@ namespace Engine.Graphics;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<World, RenderWorld> worlds = new();
     private readonly List<Entry<Camera>> cameras = new();
     private readonly List<Entry<IWorldDrawable>> drawables = new();
     private readonly List<Entry<IScreenLayer>> screenLayers = new();
     private readonly List<DrawKey> visible = new();
     private long nextSeq;
 
+    /// <summary>The render world the host attached to <paramref name="world"/>; throws when it attached none.</summary>
+    public static RenderWorld For(World world) => world.Services.Get<RenderWorld>();
+
     /// <summary>
-    /// The render world of <paramref name="world"/>: made on first use with textures that need no GPU and the
-    /// sprites of the content folder beside the program; the desktop backend installs its own with <see cref="UseTextures"/>.
+    /// Starts with textures that need no GPU and the sprites of the content folder beside the program; the
+    /// desktop backend installs its own with <see cref="UseTextures"/>.
     /// </summary>
-    public static RenderWorld For(World world) => worlds.GetValue(world, static _ => new RenderWorld());
+    public RenderWorld() { }
 
     private ITextureFactory textures = new HeadlessTextureFactory();
     private SpriteRegistry? sprites;

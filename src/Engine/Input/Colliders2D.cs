@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.Input;
@@ -10,10 +9,10 @@ namespace Engine.Input;
 /// </summary>
 public sealed class Colliders2D : IWorldHitTester
 {
-    private static readonly ConditionalWeakTable<World, Colliders2D> worlds = new();
     private readonly List<BoxCollider2D> colliders = new();
 
-    public static Colliders2D For(World world) => worlds.GetValue(world, static _ => new Colliders2D());
+    /// <summary>The colliders of <paramref name="world"/>, attached by its host; throws when it attached none.</summary>
+    public static Colliders2D For(World world) => world.Services.Get<Colliders2D>();
 
     public int Count => colliders.Count;
 

@@ -89,8 +89,27 @@ public sealed class World
         return new Restore(previous);
     }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step() => Loop.Step();
+    /// <summary>Runs one frame on the clock's own delta, with this world current while it runs.</summary>
+    public void Step() => Step(null);
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, with this world current while it runs.</summary>
+    public void Step(double realDelta) => Step((double?)realDelta);
+
+    // A frame's components resolve their services through the current world, whichever world the caller had current.
+    private void Step(double? realDelta)
+    {
+        var previous = current.Value;
+        current.Value = this;
+        try
+        {
+            if (realDelta is { } delta) Loop.Step(delta);
+            else Loop.Step();
+        }
+        finally
+        {
+            current.Value = previous;
+        }
+    }
 
     /// <summary>
     /// Opens a build: objects created until it is disposed run their life cycle only then (all OnCreated,

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Engine.Storage;
 
-/// <summary>Whole-file writes that never leave a half-written file behind.</summary>
+/// <summary>Whole-file writes that never leave a half-written file behind, and reads that only take regular files.</summary>
 public static class AtomicFile
 {
     /// <summary>UTF-8 without a byte-order mark: what every text file of the game is written as.</summary>
@@ -21,13 +21,9 @@ public static class AtomicFile
         string? directory = Path.GetDirectoryName(fullPath);
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
         string temp = fullPath + ".tmp";
+        WriteFresh(temp, bytes);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
             File.Move(temp, fullPath, overwrite: true);
         }
         catch
@@ -35,6 +31,50 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Creates <paramref name="path"/> as a new file, writes <paramref name="bytes"/> and flushes them to disk. A stale
+    /// regular file of that name is removed first; anything else there (a link, a FIFO, a folder) makes it fail
+    /// without being opened or followed. A failed write removes the file it created.
+    /// </summary>
+    public static void WriteFresh(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (FileKinds.Of(path) == FileKind.Regular) File.Delete(path);
+        // CreateNew fails on any name that exists, a link included, so nothing outside is ever written through.
+        var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            TryDelete(path);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The bytes of <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>. A link,
+    /// FIFO, device or folder is never opened, and a file over the limit is never read.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">Nothing is at <paramref name="path"/>.</exception>
+    /// <exception cref="InvalidDataException">It is not a regular file, or it is too large.</exception>
+    public static byte[] ReadRegular(string path, long maxBytes)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) throw new FileNotFoundException("No file at " + path, path);
+        if (kind != FileKind.Regular) throw new InvalidDataException($"{path} is not a regular file ({kind}).");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        long length = stream.Length;
+        if (length > maxBytes) throw new InvalidDataException($"{path} holds {length} bytes, more than the {maxBytes} it may.");
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     private static void TryDelete(string path)

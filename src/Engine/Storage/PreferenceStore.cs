@@ -19,6 +19,9 @@ public sealed class PreferenceStore
     /// <summary>The file name used inside the data directory.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest preference file that is read; a few settings take a few hundred bytes.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     private const string IntsSection = "ints";
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
@@ -107,11 +110,17 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (FileKinds.Of(FilePath) is FileKind.Missing or FileKind.Directory) return;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = AtomicFile.ReadRegular(FilePath, MaxBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            // A FIFO, a link or a huge file is never read as preferences.
+            MoveAside(e);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -200,7 +209,7 @@ public sealed class PreferenceStore
     private void MoveAside(Exception reason)
     {
         string target = FilePath + ".corrupt";
-        for (int n = 1; File.Exists(target); n++) target = $"{FilePath}.corrupt.{n}";
+        for (int n = 1; FileKinds.Of(target) != FileKind.Missing; n++) target = $"{FilePath}.corrupt.{n}";
         try
         {
             File.Move(FilePath, target);

@@ -6,6 +6,7 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Localization;
+using Engine.Randomness;
 using Engine.Scenes;
 using Engine.Storage;
 
@@ -13,6 +14,12 @@ using Engine.Storage;
 /// The game's composition root. Gives a world (the desktop host's or a headless one) the game's services, makes
 /// the long-lived services once on their own kept root objects, registers the screens and runs the start-up.
 /// </summary>
+/// <remarks>
+/// What a game world holds, beside the engine services its host attached: <see cref="GameServices"/>, the state
+/// of <see cref="AttachState"/>, the rarity configuration, and the kept objects of the sound service, the save
+/// orchestrator, the start-up and the timers. Each access point (<c>DataManager.Instance</c>,
+/// <c>UserInfo.Instance</c>, <c>Singleton&lt;T&gt;.Instance</c>, ...) resolves through the current world.
+/// </remarks>
 /// <example>
 /// <code>
 /// var boot = GameBoot.Start(host.World, new GameBootOptions { AudioDevice = host.Audio });
@@ -55,8 +62,9 @@ public sealed class GameBoot
         ArgumentNullException.ThrowIfNull(options);
         using var current = world.MakeCurrent();
 
-        var services = CreateServices(world, options);
-        services.AttachTo(world);
+        var services = world.Services.Add(CreateServices(world, options, out var instanceLock, out bool anotherCopyRunning));
+        var (data, user) = AttachState(world);
+        PlayerActions.Attach(world, services.Assets);
 
         SoundManager sound;
         DataPersistenceManager persistence;
@@ -64,8 +72,8 @@ public sealed class GameBoot
         using (world.BeginBuild())
         {
             sound = KeptRoot<SoundManager>();
-            sound.catalog = DataManager.Instance;
-            sound.settings = UserInfo.Instance;
+            sound.catalog = data;
+            sound.settings = user;
             sound.assets = services.Assets;
 
             persistence = KeptRoot<DataPersistenceManager>();
@@ -75,21 +83,38 @@ public sealed class GameBoot
             persistence.useEncryption = options.ScrambleSaves;
             persistence.encryptionCodeWord = options.SaveCodeWord;
             persistence.dataDirPath = services.DataDirectory;
+            persistence.instanceLock = instanceLock;
+            persistence.anotherCopyRunning = anotherCopyRunning;
 
             root = KeptRoot<RootScene>();
             root.keepLogging = options.KeepLogging;
         }
+        AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning);
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 
-        // Preferences changed during the run are written once, when the app quits.
+        // Preferences changed during the run are written once, when the app quits; never by a second copy.
         world.App.Quitting += () =>
         {
-            if (services.Preferences.IsDirty) services.Preferences.Save();
+            if (!anotherCopyRunning && services.Preferences.IsDirty) services.Preferences.Save();
         };
 
         RegisterScenes(world);
         return new GameBoot(world, services, root, sound, persistence);
+    }
+
+    /// <summary>
+    /// Gives <paramref name="world"/> the game's state: the event bus, the static data (not loaded yet), the player
+    /// state, the stage hooks of a world without a stage, and the shuffle generator, seeded from the wall clock.
+    /// </summary>
+    public static (DataManager Data, UserInfo User) AttachState(World world)
+    {
+        var bus = world.Services.Add(new NotificationCenter());
+        var data = world.Services.Add(new DataManager(bus));
+        var user = world.Services.Add(new UserInfo(data, bus, UserInfoEffects.Default));
+        world.Services.Add<IGameManagerHooks>(new StateOnlyGameHooks());
+        world.Services.Add(new ShuffleRandom(new SeededRandom((ulong)BitConverter.DoubleToInt64Bits(world.WallClock.UnixSeconds))));
+        return (data, user);
     }
 
     /// <summary>Every screen the game has, by scene name.</summary>
@@ -98,7 +123,7 @@ public sealed class GameBoot
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
     }
 
-    private static GameServices CreateServices(World world, GameBootOptions options)
+    private static GameServices CreateServices(World world, GameBootOptions options, out DirectoryLock? instanceLock, out bool anotherCopyRunning)
     {
         var contentRoot = Path.GetFullPath(options.ContentRoot);
         var assets = new AssetRegistry(contentRoot);
@@ -112,11 +137,13 @@ public sealed class GameBoot
 
         ConfigAssets.Register(assets);
         SkeletonJson.Register(assets, graphics.Sprites);
-        // Rarity colours and tier limits come from the configuration asset, loaded once and cached.
-        GlobalFunction.RarityConfigSource = () => assets.Load<RarityConfig>(AssetPath.RarityConfig);
+        // Rarity colours and tier limits come from the configuration asset; without it the lookups log and fall back.
+        if (assets.Load<RarityConfig>(AssetPath.RarityConfig) is { } rarity) world.Services.Add<IRarityConfig>(rarity);
 
         var localizer = Localizer.Load(assets, Localizer.DefaultTablePath);
         var dataDirectory = EnsureDataDirectory(options.DataDirectory);
+        // Taken before anything in the folder is read: a second copy of the game touches nothing there.
+        instanceLock = DirectoryLock.TryAcquire(dataDirectory, out anotherCopyRunning);
         var preferences = PreferenceStore.Open(dataDirectory);
         return new GameServices(assets, graphics.Sprites, localizer, dataDirectory, preferences, audio);
     }

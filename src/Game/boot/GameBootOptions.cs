@@ -30,6 +30,9 @@ public sealed record GameBootOptions
     /// <summary>Scrambles save files; off in the shipped game.</summary>
     public bool ScrambleSaves { get; init; }
 
+    /// <summary>The ad layer's settings; when null, those of the data directory's settings file, or the defaults.</summary>
+    public AdsSettings? Ads { get; init; }
+
     /// <summary>The four-letter code word that scrambles save files when <see cref="ScrambleSaves"/> is on.</summary>
     public string? SaveCodeWord { get; init; }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Graphics;
@@ -12,8 +11,6 @@ using Engine.Storage;
 /// </summary>
 public sealed class GameServices
 {
-    private static readonly ConditionalWeakTable<World, GameServices> perWorld = new();
-
     internal GameServices(AssetRegistry assets, SpriteRegistry sprites, Localizer localizer, string dataDirectory, PreferenceStore preferences, IAudioDevice audio)
     {
         Assets = assets;
@@ -43,10 +40,8 @@ public sealed class GameServices
 
     /// <summary>The services of <paramref name="world"/>; throws when the game has not been booted in it.</summary>
     public static GameServices Of(World world) =>
-        perWorld.TryGetValue(world, out var services) ? services : throw new InvalidOperationException("The game has not been booted in this world.");
+        world.Services.Find<GameServices>() ?? throw new InvalidOperationException("The game has not been booted in this world.");
 
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
     public string Translate(string key) => Localizer.Translate(key);
-
-    internal void AttachTo(World world) => perWorld.AddOrUpdate(world, this);
 }

@@ -7,6 +7,7 @@ using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Localization;
 using Engine.Randomness;
+using Engine.Scenes;
 
 /// <summary>
 /// The one service through which the game reads static data: it bakes the container, keeps one table of every
@@ -16,8 +17,6 @@ public sealed class DataManager : ISoundCatalog
 {
     /// <summary>Resource path of the data container.</summary>
     public const string ContainerPath = "Data/_Container";
-
-    private static DataManager? _instance;
 
     private readonly NotificationCenter bus;
 
@@ -38,7 +37,8 @@ public sealed class DataManager : ISoundCatalog
     /// <summary>The special offers in sheet order; the shop removes the offers the player has bought.</summary>
     public List<SpecialShop> SpecialShop = new();
 
-    public static DataManager Instance => _instance ??= new DataManager(NotificationCenter.Instance);
+    /// <summary>The static data of the current world, attached at boot.</summary>
+    public static DataManager Instance => World.Current.Services.Get<DataManager>();
 
     internal DataManager(NotificationCenter bus) => this.bus = bus;
 
@@ -154,10 +154,11 @@ public sealed class DataManager : ISoundCatalog
     /// <summary>The stage's bars in sheet order (the table's own list: copy what you keep), or null when it has none.</summary>
     public List<ManagerBar>? GetManagerBarsInStage(int stageId) => dictBar.GetValueOrDefault(stageId);
 
-    /// <summary>Adds every collection the player table lacks, at level 0; levels already there stay.</summary>
+    /// <summary>Adds every collection the player table lacks, at level 0; levels already there stay, a level below 0 (outside input) reads as 0.</summary>
     public void UpdateCollection(Dictionary<int, int> collection)
     {
-        foreach (var row in collections) collection.TryAdd(row.id, 0);
+        foreach (var row in collections)
+            if (!collection.TryAdd(row.id, 0) && collection[row.id] < 0) collection[row.id] = 0;
     }
 
     /// <summary>Adds a fresh record for every gacha the player table lacks; records already there stay.</summary>

@@ -14,12 +14,6 @@ using Data.Model;
 /// </summary>
 public static class GlobalFunction
 {
-    /// <summary>
-    /// Where the rarity lookups read the rarity configuration, asked at every call (the loader caches the asset).
-    /// The static data sets it when it loads.
-    /// </summary>
-    public static Func<IRarityConfig?>? RarityConfigSource { get; set; }
-
     private static IRandomSource Random => World.Current.Random.Simulation;
 
     /// <summary>An integer with <paramref name="min"/> &lt;= r &lt; <paramref name="max"/>; <paramref name="min"/> when <paramref name="max"/> &lt;= <paramref name="min"/>.</summary>
@@ -175,7 +169,7 @@ public static class GlobalFunction
 
     private static bool FindRarity(Rarity rarity, out Color border, out Color background, out int maxLevel)
     {
-        var config = RarityConfigSource?.Invoke();
+        var config = World.Current.Services.Find<IRarityConfig>();
         if (config != null && config.TryGetRarity(rarity, out border, out background, out maxLevel)) return true;
         Log.Error("<color=red>Cannot find rarity " + rarity + " in " + AssetPath.RarityConfig + "</color>");
         border = background = Color.White;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 using Engine.Scenes;
 
@@ -25,11 +24,6 @@ public sealed class NotificationCenter
     /// <summary>A listener of a badge channel.</summary>
     public delegate void DelegatorBadge(int count);
 
-    private static NotificationCenter? _instance;
-
-    // One bus per world, so that worlds running side by side (tests) never hear each other's posts.
-    private static readonly ConditionalWeakTable<World, NotificationCenter> perWorld = new();
-
     // Every list starts with one shared do-nothing listener, so an entry, once made, never becomes empty.
     private static readonly UpdateDelegator noUpdate = () => { };
     private static readonly Delegator noData = _ => { };
@@ -41,18 +35,8 @@ public sealed class NotificationCenter
     private readonly Dictionary<BadgeType, DelegatorBadge[]> _badges = new();
     private readonly Dictionary<BadgeType, int> _badgeData = new();
 
-    /// <summary>The instance, created on first use; it lives as long as the game's world (or, before there is one, the process).</summary>
-    public static NotificationCenter Instance
-    {
-        get
-        {
-            var world = World.CurrentOrNull;
-            return world == null ? _instance ??= new NotificationCenter() : perWorld.GetValue(world, static _ => new NotificationCenter());
-        }
-    }
-
-    /// <summary>A bus of its own, for tests; the game uses <see cref="Instance"/>.</summary>
-    internal NotificationCenter() { }
+    /// <summary>The bus of the current world, attached at boot; worlds side by side never hear each other's posts.</summary>
+    public static NotificationCenter Instance => World.Current.Services.Get<NotificationCenter>();
 
     public void Add(string subject, UpdateDelegator listener) => AddTo(_delegateMap, subject, listener, noUpdate);
 

@@ -8,20 +8,19 @@ using Engine.Scenes;
 /// <remarks>
 /// Services whose settings matter are created at boot on their own root objects, so the search finds them;
 /// one created here starts with its defaults. A second component of the same type is left alone.
-/// The cache belongs to the current world, so worlds that run side by side (tests) never share an instance.
+/// The instance is the world's service of type <typeparamref name="T"/>, so worlds that run side by side never
+/// share one, and a subclass with an access of its own (the timers) still resolves to the same instance.
 /// </remarks>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static T? instance;
-
     /// <summary>The instance of the current world, found or created.</summary>
     public static T Instance
     {
         get
         {
             var world = World.Current;
-            var cached = instance;
-            if (cached.IsAlive() && cached.World == world) return cached;
+            var cached = world.Services.Find<T>();
+            if (cached.IsAlive()) return cached;
 
             var found = world.FindFirst<T>();
             if (found == null)
@@ -30,18 +29,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                 found = holder.AddComponent<T>();
             }
             found.SceneObject.KeepAcrossLoads();
-            instance = found;
-            return found;
+            return world.Services.Set(found);
         }
     }
 
     /// <summary>True when a cached instance of the current world is present and not destroyed.</summary>
-    public static bool Exists()
-    {
-        var cached = instance;
-        return cached.IsAlive() && cached.World == World.CurrentOrNull;
-    }
+    public static bool Exists() => World.CurrentOrNull?.Services.Find<T>().IsAlive() ?? false;
 
     /// <summary>Forgets the cached instance; the next access searches or creates again.</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => World.CurrentOrNull?.Services.Remove<T>();
 }

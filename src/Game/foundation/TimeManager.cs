@@ -16,22 +16,23 @@ using Engine.UI;
 /// </remarks>
 public sealed class TimeManager : Singleton<TimeManager>
 {
-    private static TimeManager? _instance;
-
     /// <summary>The routine last started under each name; an entry stays after its routine ends, until the name is stopped or reused.</summary>
     private readonly Dictionary<string, RoutineHandle> timers = new();
 
-    /// <summary>The instance of the current world; the first use makes a kept object named "TimeManager" for it.</summary>
+    /// <summary>
+    /// The instance of the current world; the first use makes a kept object named "TimeManager" for it. It shares
+    /// the world's slot with the inherited access, so one world never runs two registries of names.
+    /// </summary>
     public static new TimeManager Instance
     {
         get
         {
             var world = World.Current;
-            var cached = _instance;
-            if (cached.IsAlive() && cached.World == world) return cached;
+            var cached = world.Services.Find<TimeManager>();
+            if (cached.IsAlive()) return cached;
             var holder = new SceneObject(nameof(TimeManager));
             holder.KeepAcrossLoads();
-            return _instance = holder.AddComponent<TimeManager>();
+            return world.Services.Set(holder.AddComponent<TimeManager>());
         }
     }
 

@@ -12,6 +12,12 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     /// <summary>The profile a first run takes when no profile is on disk.</summary>
     public const string DefaultProfileId = "default";
 
+    /// <summary>The notice of a save that could not be written; the next save point tries again.</summary>
+    public const string KeySaveFailed = "UI/NOTICE_SAVE_FAILED";
+
+    /// <summary>The notice of a new game that started because the save and its backup were both unreadable.</summary>
+    public const string KeyStartedOver = "UI/NOTICE_SAVE_STARTED_OVER";
+
     // Settings; what the shipped game runs with.
     public bool disableDataPersistence;
     public bool initializeDataIfNull = true;
@@ -35,39 +41,86 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     private RoutineHandle? autoSave;
     private bool isFirstLoadData;
     private bool isQuit;
+    private Dictionary<string, GameData>? listedProfiles;
+    private string? pendingNotice;
+    private bool initializing;
 
     // Test seams: the player state and the stage controller this manager talks to.
     internal UserInfo? userInfo;
     internal Func<IGameManagerHooks> game = () => GameHooks.Current;
     internal DataManager? dataManager;
+    internal Action<FileDataHandler>? configureHandler;
 
     /// <summary>The profile of this run; empty before <see cref="Initialize"/>.</summary>
     public string? SelectedProfileId => selectedProfileId;
+
+    /// <summary>Set when another copy of the game holds the data directory: this one loads and saves nothing.</summary>
+    public bool anotherCopyRunning;
+
+    /// <summary>This run's hold on the data directory, released once the quit save is written.</summary>
+    public IDisposable? instanceLock;
+
+    /// <summary>Set when the save of the new game made at start-up could not be written.</summary>
+    public bool StartUpSaveFailed { get; private set; }
+
+    /// <summary>A notice for the player, as a localisation key: a failed save, a new game over unreadable files.</summary>
+    public event Action<string>? NoticePosted;
+
+    /// <summary>The notice posted while nothing listened, once; null when there is none.</summary>
+    public string? TakePendingNotice()
+    {
+        var key = pendingNotice;
+        pendingNotice = null;
+        return key;
+    }
 
     /// <summary>Start-up: choose the profile, load it or start a new game, start the auto-save.</summary>
     public void Initialize()
     {
         Log.Info("DataPersistence Init");
         isFirstLoadData = false;
+        StartUpSaveFailed = false;
         dataHandler = null;
+        if (anotherCopyRunning)
+        {
+            Log.Error("Another copy of the game is using the data directory; nothing is loaded or saved.");
+            return;
+        }
         if (Handler() is null) return;
         InitializeSelectedProfileId();
         dataPersistenceObjects = FindAllDataPersistenceObjects();
         AddDataInterface();
-        LoadGameData();
+        initializing = true;
+        try
+        {
+            LoadGameData();
+        }
+        finally
+        {
+            initializing = false;
+            listedProfiles = null;
+        }
         StartAutoSaving();
     }
 
     /// <summary>The most recently saved loadable profile, the configured one when overridden, "default" when there is none.</summary>
     public void InitializeSelectedProfileId()
     {
-        selectedProfileId = Handler()?.GetMostRecentlyUpdatedProfileId();
+        // Kept for the load that follows, so a save is parsed once at start-up, not twice.
+        listedProfiles = Handler()?.LoadAllProfiles();
+        selectedProfileId = listedProfiles is null ? null : FileDataHandler.MostRecent(listedProfiles);
         if (overrideSelectedProfileId)
         {
             selectedProfileId = testSelectedProfileId;
             Log.Warning("Overrode selected profile id with test id: " + testSelectedProfileId);
         }
         if (string.IsNullOrEmpty(selectedProfileId)) selectedProfileId = DefaultProfileId;
+        else if (!ProfileIds.IsPlainFolderName(selectedProfileId))
+        {
+            // A refused id would leave a game that never saves.
+            Log.Warning("Profile id \"" + selectedProfileId + "\" is not a plain folder name; using the profile \"" + DefaultProfileId + "\".");
+            selectedProfileId = DefaultProfileId;
+        }
     }
 
     /// <summary>Every component of the world, active or not, that implements <see cref="IDataPersistence"/>.</summary>
@@ -80,9 +133,16 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     public void LoadGameData()
     {
         if (disableDataPersistence) return;
-        gameData = Handler()?.Load(selectedProfileId, true);
+        var handler = Handler();
+        gameData = listedProfiles is not null && listedProfiles.Remove(selectedProfileId ?? "", out var listed)
+            ? listed
+            : handler?.Load(selectedProfileId, true);
         if (gameData is not null) PushData();
-        else if (initializeDataIfNull) NewGameData();
+        else if (initializeDataIfNull)
+        {
+            NewGameData();
+            if (handler?.ProfilesSetAside.Contains(selectedProfileId ?? "") == true) PostNotice(KeyStartedOver);
+        }
         else Log.Info("No data was found. A New Game needs to be started before data can be loaded.");
     }
 
@@ -97,7 +157,7 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         record.FeatureRemain = [.. Constants.AllFeature];
         gameData = record;
         PushData();
-        SaveGameData();
+        StartUpSaveFailed = !SaveGameData();
     }
 
     public void PushData()
@@ -112,26 +172,48 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     }
 
     /// <summary>Fills the record, stamps its save times and writes it; nothing before the first load of the run.</summary>
-    public void SaveGameData()
+    /// <returns>Whether the save was written.</returns>
+    public bool SaveGameData() => TrySave() == SaveResult.Saved;
+
+    private enum SaveResult
     {
-        if (!isFirstLoadData || disableDataPersistence) return;
+        Skipped,
+        Saved,
+        Failed,
+    }
+
+    private SaveResult TrySave()
+    {
+        if (!isFirstLoadData || disableDataPersistence) return SaveResult.Skipped;
         if (gameData is null)
         {
             Log.Warning("No data was found. A New Game needs to be started before data can be saved.");
-            return;
+            return SaveResult.Skipped;
         }
+        bool saved;
         try
         {
             SaveData();
+            gameData.lastUpdated = World.WallClock.LocalNow.ToBinary();
+            gameData.lastSaveTime = GlobalFunction.GetTimeStamp();
+            saved = Handler()?.Save(gameData, selectedProfileId) == true;
         }
         catch (Exception e)
         {
             Log.Exception(e, "The player state could not be put into the save: " + e.Message);
-            return;
+            saved = false;
         }
-        gameData.lastUpdated = World.WallClock.LocalNow.ToBinary();
-        gameData.lastSaveTime = GlobalFunction.GetTimeStamp();
-        Handler()?.Save(gameData, selectedProfileId);
+        if (saved) return SaveResult.Saved;
+        // The next save point tries again; the player learns that this one did not happen (at start-up through
+        // StartUpSaveFailed, which the loading screen shows in place of the notice).
+        if (!initializing) PostNotice(KeySaveFailed);
+        return SaveResult.Failed;
+    }
+
+    private void PostNotice(string key)
+    {
+        if (NoticePosted is { } listeners) listeners(key);
+        else pendingNotice = key;
     }
 
     public void StartAutoSaving()
@@ -147,8 +229,12 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         {
             await Wait.Seconds(Math.Max(autoSaveTimeSeconds, 1));
             if (isFirstLoadData && !disableDataPersistence) game().UpdateOfflineTime();
-            SaveGameData();
-            Log.Info("Auto Saved Game");
+            switch (TrySave())
+            {
+                case SaveResult.Saved: Log.Info("Auto Saved Game"); break;
+                case SaveResult.Failed: Log.Error("Auto save failed; the next save point tries again."); break;
+                default: Log.Info("Auto save skipped: no game is loaded."); break;
+            }
         }
     }
 
@@ -187,6 +273,15 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         isQuit = true;
         game().UpdateOfflineTime();
         SaveGameData();
+        ReleaseLock();
+    }
+
+    protected override void OnDestroyed() => ReleaseLock();
+
+    private void ReleaseLock()
+    {
+        instanceLock?.Dispose();
+        instanceLock = null;
     }
 
     private FileDataHandler? Handler()
@@ -194,7 +289,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         if (dataHandler is not null) return dataHandler;
         try
         {
-            return dataHandler = new FileDataHandler(DataDirectory.Ensure(dataDirPath), fileName, useEncryption, encryptionCodeWord);
+            dataHandler = new FileDataHandler(DataDirectory.Ensure(dataDirPath), fileName, useEncryption, encryptionCodeWord);
+            configureHandler?.Invoke(dataHandler);
+            return dataHandler;
         }
         catch (Exception e)
         {

@@ -13,6 +13,12 @@ public class FileDataHandler
     private const string tempExtension = ".tmp";
     private const string corruptExtension = ".corrupt";
 
+    /// <summary>
+    /// The largest save file that is read (64 MB): far above any real save (a 1,000-item save is about 600 KB), so only
+    /// a file that is not a save is refused.
+    /// </summary>
+    public const long MaxSaveBytes = 64L * 1024 * 1024;
+
     // Default settings, and none of the process-wide defaults anybody may have set.
     private static readonly JsonSerializer serializer = JsonSerializer.Create(new JsonSerializerSettings { CheckAdditionalContent = true });
 
@@ -21,9 +27,13 @@ public class FileDataHandler
     private readonly bool useEncryption;
     private readonly string encryptionCodeWord;
     private readonly string backupExtension = ".bak";
+    private readonly HashSet<string> setAside = new(StringComparer.Ordinal);
 
     /// <summary>Test seam: runs after each step of a save; a throw here leaves the disk as a crash at that point would.</summary>
     internal Action<SaveStep>? afterSaveStep;
+
+    /// <summary>Test seam: runs after each document is parsed into a record.</summary>
+    internal Action? afterRecordRead;
 
     /// <param name="dataDirPath">The folder that holds one sub-folder per profile.</param>
     /// <param name="dataFileName">The save's file name inside a profile folder.</param>
@@ -43,7 +53,7 @@ public class FileDataHandler
     }
 
     /// <summary>
-    /// Reads a profile's save. An empty, null or unreadable file rolls back to the backup when
+    /// Reads a profile's save. An empty, null, keyless or unreadable file rolls back to the backup when
     /// <paramref name="allowRestoreFromBackup"/> is on; when that fails too, both files are moved aside.
     /// </summary>
     /// <returns>The record, or null when there is no readable save (never throws).</returns>
@@ -53,7 +63,7 @@ public class FileDataHandler
         var backupPath = fullPath + backupExtension;
         try
         {
-            if (!File.Exists(fullPath) && !File.Exists(backupPath)) return null;
+            if (FileKinds.Of(fullPath) == FileKind.Missing && FileKinds.Of(backupPath) == FileKind.Missing) return null;
             return ReadRecord(fullPath);
         }
         catch (Exception e)
@@ -64,11 +74,12 @@ public class FileDataHandler
                 return null;
             }
             Log.Warning("Failed to load data file. Attempting to roll back.\n" + e.Message);
-            var restored = AttemptRollback(fullPath) ? Load(profileId, false) : null;
+            var restored = RollBack(fullPath, out _);
             if (restored is null)
             {
                 SetAside(fullPath);
                 SetAside(backupPath);
+                setAside.Add(profileId!);
             }
             return restored;
         }
@@ -84,11 +95,13 @@ public class FileDataHandler
         if (!TryGetFullPath(profileId, out var fullPath)) return false;
         var tempPath = fullPath + tempExtension;
         var backupPath = fullPath + backupExtension;
+        bool tempIsOurs = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
             var bytes = AtomicFile.Utf8NoBom.GetBytes(Serialize(data));
-            WriteDurably(tempPath, bytes);
+            AtomicFile.WriteFresh(tempPath, bytes);
+            tempIsOurs = true;
             afterSaveStep?.Invoke(SaveStep.TempWritten);
             if (!ReadsBack(tempPath, bytes))
             {
@@ -99,6 +112,7 @@ public class FileDataHandler
             }
             afterSaveStep?.Invoke(SaveStep.Verified);
             File.Move(tempPath, fullPath, overwrite: true);
+            tempIsOurs = false;
             afterSaveStep?.Invoke(SaveStep.Replaced);
             AtomicFile.WriteAllBytes(backupPath, bytes);
             afterSaveStep?.Invoke(SaveStep.BackupRefreshed);
@@ -107,6 +121,8 @@ public class FileDataHandler
         catch (Exception e)
         {
             Log.Error("Error occured when trying to save data to file: " + fullPath + "\n" + e.Message);
+            // A full disk must not leave an empty temporary file behind; a name we did not create is not ours to remove.
+            if (tempIsOurs) TryDelete(tempPath);
             return false;
         }
     }
@@ -165,11 +181,14 @@ public class FileDataHandler
     }
 
     /// <summary>The loadable profile saved last; the earlier-listed one on a tie; null when none loads.</summary>
-    public string? GetMostRecentlyUpdatedProfileId()
+    public string? GetMostRecentlyUpdatedProfileId() => MostRecent(LoadAllProfiles());
+
+    /// <summary>The profile of <paramref name="profiles"/> saved last; the earlier-listed one on a tie.</summary>
+    public static string? MostRecent(IEnumerable<KeyValuePair<string, GameData>> profiles)
     {
         string? mostRecentId = null;
         var mostRecent = DateTime.MinValue;
-        foreach (var (profileId, data) in LoadAllProfiles())
+        foreach (var (profileId, data) in profiles)
         {
             var updated = data.LastUpdatedTime();
             if (mostRecentId is null || updated > mostRecent)
@@ -180,6 +199,9 @@ public class FileDataHandler
         }
         return mostRecentId;
     }
+
+    /// <summary>Profiles whose save and backup were both unreadable and were moved aside by this handler.</summary>
+    public IReadOnlyCollection<string> ProfilesSetAside => setAside;
 
     /// <summary>XOR of every UTF-16 unit with the code word's unit at the same position modulo its length; its own inverse.</summary>
     public string EncryptDecrypt(string data)
@@ -195,22 +217,42 @@ public class FileDataHandler
     /// <returns>Whether the save was restored; a missing or unreadable backup is not copied.</returns>
     public bool AttemptRollback(string fullPath)
     {
+        _ = RollBack(fullPath, out bool copied);
+        return copied;
+    }
+
+    // The backup's record when it reads. Copying it over the save can fail (a full disk, a folder named like the
+    // save); the record is then used from memory and both files stay where they are, so the good copy survives.
+    private GameData? RollBack(string fullPath, out bool copied)
+    {
+        copied = false;
         var backupPath = fullPath + backupExtension;
+        byte[] bytes;
+        GameData record;
         try
         {
-            if (!File.Exists(backupPath))
+            if (FileKinds.Of(backupPath) == FileKind.Missing)
                 throw new FileNotFoundException("Tried to roll back, but no backup file exists to roll back to.");
-            var bytes = File.ReadAllBytes(backupPath);
-            _ = Parse(AtomicFile.Utf8NoBom.GetString(bytes)) ?? throw new InvalidDataException("The backup file holds no record.");
-            AtomicFile.WriteAllBytes(fullPath, bytes);
-            Log.Warning("Had to roll back to backup file at: " + backupPath);
-            return true;
+            bytes = AtomicFile.ReadRegular(backupPath, MaxSaveBytes);
+            record = Parse(bytes) ?? throw new InvalidDataException("The backup file holds no record.");
         }
         catch (Exception e)
         {
             Log.Error("Error occured when trying to roll back to backup file at: " + backupPath + "\n" + e.Message);
-            return false;
+            return null;
         }
+        try
+        {
+            AtomicFile.WriteAllBytes(fullPath, bytes);
+            copied = true;
+            Log.Warning("Had to roll back to backup file at: " + backupPath);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The backup file at: " + backupPath + " reads but could not be copied over the save; it is used as it is "
+                + "and both files are kept.\n" + e.Message);
+        }
+        return record;
     }
 
     /// <summary>The record's JSON text as the file holds it (scrambled when scrambling is on).</summary>
@@ -222,22 +264,37 @@ public class FileDataHandler
         return useEncryption ? EncryptDecrypt(text) : text;
     }
 
-    /// <summary>Reads a file's text into a record; null for an empty document or a JSON null. Throws on bad JSON.</summary>
+    /// <summary>
+    /// Reads a file's text into a record; null for an empty document, a JSON null or an object that holds none of the
+    /// record's keys. Throws on bad JSON.
+    /// </summary>
     internal GameData? Parse(string text)
     {
         if (useEncryption) text = EncryptDecrypt(text);
-        using var reader = new JsonTextReader(new StringReader(text));
-        return serializer.Deserialize<GameData>(reader);
+        return Parse(new StringReader(text));
+    }
+
+    private GameData? Parse(byte[] bytes) => useEncryption
+        ? Parse(AtomicFile.Utf8NoBom.GetString(bytes))
+        // Straight from the bytes: a large save is never held as a text as well.
+        : Parse(new StreamReader(new MemoryStream(bytes, writable: false), AtomicFile.Utf8NoBom));
+
+    private GameData? Parse(TextReader text)
+    {
+        using var reader = new RecordKeyReader(text);
+        var record = serializer.Deserialize<GameData>(reader);
+        afterRecordRead?.Invoke();
+        return reader.SawRecordKey ? record : null;
     }
 
     private GameData ReadRecord(string path) =>
-        Parse(File.ReadAllText(path, AtomicFile.Utf8NoBom)) ?? throw new InvalidDataException("The save file holds no record.");
+        Parse(AtomicFile.ReadRegular(path, MaxSaveBytes)) ?? throw new InvalidDataException("The save file holds no record.");
 
     private bool ReadsBack(string path, byte[] written)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = AtomicFile.ReadRegular(path, MaxSaveBytes);
         if (!bytes.AsSpan().SequenceEqual(written)) return false;
-        try { return Parse(AtomicFile.Utf8NoBom.GetString(bytes)) is not null; }
+        try { return Parse(bytes) is not null; }
         catch (JsonException) { return false; }
     }
 
@@ -260,11 +317,10 @@ public class FileDataHandler
         return true;
     }
 
-    private static void WriteDurably(string path, byte[] bytes)
+    private static void TryDelete(string path)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        try { File.Delete(path); }
+        catch (Exception e) { Log.Warning("Could not remove the temporary file: " + path + "\n" + e.Message); }
     }
 
     // Keeps an unreadable file for the player or a developer to look at instead of letting a new game overwrite it.
@@ -272,7 +328,7 @@ public class FileDataHandler
     {
         try
         {
-            if (!File.Exists(path)) return;
+            if (FileKinds.Of(path) is FileKind.Missing or FileKind.Directory) return;
             var target = path + corruptExtension;
             for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = path + "." + n + corruptExtension;
             File.Move(path, target);
@@ -281,6 +337,23 @@ public class FileDataHandler
         catch (Exception e)
         {
             Log.Error("Could not move an unreadable save file aside: " + path + "\n" + e.Message);
+        }
+    }
+
+    // Notes whether the document's top object holds any key of the record: "{}" is no save.
+    private sealed class RecordKeyReader(TextReader text) : JsonTextReader(text)
+    {
+        private static readonly HashSet<string> recordKeys = new(
+            ((Newtonsoft.Json.Serialization.JsonObjectContract)serializer.ContractResolver.ResolveContract(typeof(GameData)))
+                .Properties.Select(p => p.PropertyName!), StringComparer.OrdinalIgnoreCase);
+
+        public bool SawRecordKey { get; private set; }
+
+        public override bool Read()
+        {
+            if (!base.Read()) return false;
+            if (!SawRecordKey && TokenType == JsonToken.PropertyName && Depth == 1 && recordKeys.Contains((string)Value!)) SawRecordKey = true;
+            return true;
         }
     }
 

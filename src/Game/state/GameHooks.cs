@@ -1,27 +1,15 @@
-using Data.Model;
 using Engine.Scenes;
 
 /// <summary>
-/// Where the stage controller plugs into the player state. Until one registers, abilities are not refreshed
-/// and the offline time is stamped straight into <see cref="UserInfo"/>.
+/// Where the stage controller plugs into the player state: the world's <see cref="IGameManagerHooks"/>. The boot
+/// attaches <see cref="StateOnlyGameHooks"/>; the stage controller replaces it when it starts.
 /// </summary>
 public static class GameHooks
 {
-    private static readonly IGameManagerHooks stateOnly = new StateOnly();
-
-    private static IGameManagerHooks? current;
-
-    /// <summary>The registered stage controller, or the state-only stand-in.</summary>
+    /// <summary>The hooks of the current world.</summary>
     public static IGameManagerHooks Current
     {
-        get => current ?? stateOnly;
-        set => current = value;
-    }
-
-    private sealed class StateOnly : IGameManagerHooks
-    {
-        public void UpdateAbility(Ability ability, bool isAdd) { }
-
-        public void UpdateOfflineTime() => UserInfo.Instance.offlineTime = World.Current.WallClock.LocalNow;
+        get => World.Current.Services.Get<IGameManagerHooks>();
+        set => World.Current.Services.Set(value);
     }
 }

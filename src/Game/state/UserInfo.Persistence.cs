@@ -1,4 +1,5 @@
 using Data.Model;
+using Engine.Diagnostics;
 using User;
 
 public partial class UserInfo
@@ -11,6 +12,7 @@ public partial class UserInfo
     {
         curMap = data.curMap;
         curStage = data.curStage;
+        RepairCurrentStage(data.stagePassed ?? []);
         WorktopInfos = data.WorktopInfos ??= [];
         offlineTime = data.offlineTime;
         adsBooster = data.adsBooster;
@@ -82,6 +84,41 @@ public partial class UserInfo
         data.settingMusicMasterVolume = settingMusicMasterVolume;
         data.settingSoundMasterVolume = settingSoundMasterVolume;
         data.settingLowResolution = settingLowResolution;
+    }
+
+    // A hand-edited save may name a map or stage that no row has; the next stage load needs one that exists, and the
+    // bars bought there are only kept when the stage is known. Falls back to the last passed stage that exists, else
+    // the first stage of the first map.
+    private void RepairCurrentStage(List<int> passed)
+    {
+        if (MapListing(curStage) is { } map)
+        {
+            if (map == curMap) return;
+            Log.Warning($"The save names map {curMap}, which does not list its stage {curStage}; using map {map}.");
+            curMap = map;
+            return;
+        }
+        int badMap = curMap, badStage = curStage;
+        var fallback = passed.AsEnumerable().Reverse().FirstOrDefault(stage => MapListing(stage) is not null);
+        if (fallback != 0)
+        {
+            curStage = fallback;
+            curMap = MapListing(fallback)!.Value;
+        }
+        else
+        {
+            curMap = GameData.GetFirstMap(dataManager);
+            curStage = GameData.GetFirstStage(dataManager, curMap);
+        }
+        Log.Warning($"The save names stage {badStage} of map {badMap}, which no row holds; continuing on stage {curStage} of map {curMap}.");
+    }
+
+    // The id of the map that lists a stage with a row; null when there is none.
+    private int? MapListing(int stageId)
+    {
+        if (dataManager.GetItemById<Stage>(stageId, false) is null) return null;
+        var map = dataManager.GetSheetData<MapSheet>(false)?.FirstOrDefault(m => m.Stages.Any(s => s.Ref?.id == stageId));
+        return map?.id;
     }
 
     private static void Refill<T>(List<T> list, IEnumerable<T> items)

@@ -1,6 +1,7 @@
 using Data.Model;
 using Engine.Animation;
 using Engine.Diagnostics;
+using Engine.Scenes;
 using User;
 
 /// <summary>
@@ -12,13 +13,11 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
 {
     private const int fallbackReceiveSound = SoundID.UI_get;
 
-    private static UserInfo? _instance;
-
     /// <summary>The main character's equipment skin, "mixedSkin", built by <see cref="LoadSkin(Skeleton)"/>; not saved.</summary>
     public Skin? mainSkin;
 
     private readonly DataManager dataManager;
-    private readonly NotificationCenter? bus;
+    private readonly NotificationCenter bus;
     private readonly IUserInfoEffects effects;
     private readonly Func<IGameManagerHooks> game;
 
@@ -49,8 +48,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>Bars of the current stage not bought yet, in sheet order; null for a stage without bars.</summary>
     public List<ManagerBar>? InactiveBar = [];
 
-    /// <param name="bus">The event bus; null for the running world's.</param>
-    internal UserInfo(DataManager dataManager, NotificationCenter? bus, IUserInfoEffects effects, Func<IGameManagerHooks>? game = null)
+    internal UserInfo(DataManager dataManager, NotificationCenter bus, IUserInfoEffects effects, Func<IGameManagerHooks>? game = null)
     {
         this.dataManager = dataManager;
         this.bus = bus;
@@ -58,8 +56,8 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         this.game = game ?? (() => GameHooks.Current);
     }
 
-    /// <summary>The one player state, created on first use.</summary>
-    public static UserInfo Instance => _instance ??= new UserInfo(DataManager.Instance, null, UserInfoEffects.Default);
+    /// <summary>The player state of the current world, attached at boot.</summary>
+    public static UserInfo Instance => World.Current.Services.Get<UserInfo>();
 
     public int curMap { get; set; }
 
@@ -106,7 +104,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         CheckLimitResource(id);
         CheckFreeBonus(id);
         ShowQuickUpgradeManagerBar();
-        Bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
+        bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
     }
 
     /// <summary>Adds <paramref name="change"/>; a gain plays the receive sound here and again inside <see cref="SetResource"/>.</summary>
@@ -164,7 +162,7 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>Posts "ShowQuickUpgradeManagerBar" while bars of the current stage remain to be bought.</summary>
     public void ShowQuickUpgradeManagerBar()
     {
-        if (InactiveBar is { Count: > 0 }) Bus.Post(NT.ShowQuickUpgradeManagerBar);
+        if (InactiveBar is { Count: > 0 }) bus.Post(NT.ShowQuickUpgradeManagerBar);
     }
 
     /// <summary>Records a bought manager bar and applies its abilities; the caller has already paid.</summary>
@@ -218,35 +216,22 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
     /// <summary>The abilities of the item's own row and of every lower-rarity row of its line.</summary>
     public List<AbilityFromEqm> GetAbilitiesFromOwnedEqm(OwnedEqm owned)
     {
-        var abilities = new List<AbilityFromEqm>();
         var row = dataManager.GetItemById<Equipment>(owned.id, true);
         if (row is null)
         {
             Log.Error("<color=red>Wrong Data!!!</color>");
-            return abilities;
+            return [];
         }
-        foreach (var member in EquipmentLine(row.RarityGroupID).Where(e => e.Rarity <= row.Rarity))
-        {
-            if (!int.TryParse(member.Ability?.Id, System.Globalization.NumberStyles.AllowLeadingSign,
-                    System.Globalization.CultureInfo.InvariantCulture, out var abilityId) || abilityId == 0) continue;
-            if (dataManager.GetItemById<Ability>(abilityId, true) is null) continue;
-            abilities.Add(new AbilityFromEqm(abilityId, member.Rarity));
-        }
-        return abilities;
+        return InventoryService.GetLineAbilities(dataManager, row)
+            .Select(granted => new AbilityFromEqm(granted.Ability.id, granted.Row.Rarity))
+            .ToList();
     }
-
-    private IEnumerable<Equipment> EquipmentLine(int rarityGroupId) =>
-        (dataManager.GetSheetData<EquipmentSheet>(true) ?? Enumerable.Empty<Equipment>())
-            .Where(e => e.RarityGroupID == rarityGroupId)
-            .OrderBy(e => e.Rarity);
 
     private IEnumerable<OwnedEqm> EquippedEqms() => OwnedEqms.Where(eqm => eqm.isEquipped);
 
-    // The row of the first equipped item of that slot (the load keeps one per slot); items without a row are passed over.
+    // Items without a row are passed over, so an empty slot keeps its default skin.
     private Equipment? EquippedRow(EqmType type) =>
-        EquippedEqms().Select(eqm => dataManager.GetItemById<Equipment>(eqm.id, false)).FirstOrDefault(row => row?.Type == type);
-
-    private NotificationCenter Bus => bus ?? NotificationCenter.Instance;
+        InventoryService.GetEquippedEqm(OwnedEqms, dataManager, type) is { } eqm ? dataManager.GetItemById<Equipment>(eqm.id, false) : null;
 
     private ResourceData Entry(int id)
     {

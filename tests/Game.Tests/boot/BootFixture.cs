@@ -33,7 +33,8 @@ internal sealed class BootFixture : IDisposable
     /// <summary>Wires the game and runs the start-up: the loading screen is open afterwards.</summary>
     public GameBoot Start()
     {
-        Compose().Root.OnFirstSceneLoad();
+        Compose();
+        using (Host.World.MakeCurrent()) Boot.Root.OnFirstSceneLoad();
         return Boot;
     }
 

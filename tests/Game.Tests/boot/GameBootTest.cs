@@ -5,7 +5,6 @@ using Engine.UI;
 
 namespace Game.Tests.Boot;
 
-[Collection("DataManager.Instance")]
 public class GameBootTest : IDisposable
 {
     private readonly BootFixture f = new();
@@ -61,6 +60,7 @@ public class GameBootTest : IDisposable
             .Where(field => field.IsLiteral && field.FieldType == typeof(string)).Select(field => (string)field.GetValue(null)!).ToList();
 
         keys.ShouldContain(LoadDataScene.KeyBuilding);
+        keys.AddRange([DataPersistenceManager.KeySaveFailed, DataPersistenceManager.KeyStartedOver]);
         foreach (var key in keys)
             foreach (var language in table.Languages)
                 (table.TryGet(key, language, out var text) && text.Trim().Length > 0).ShouldBeTrue(key + " in " + language);
@@ -110,6 +110,15 @@ public class GameBootTest : IDisposable
         DataPersistenceManager.Instance.ShouldBeSameAs(boot.Persistence);
         SoundManager.Instance.ShouldBeSameAs(boot.Sound);
         f.Host.Log.OfLevel(LogLevel.Error).ShouldBeEmpty();
+    }
+
+    [Fact]
+    public void TestTheBootGivesItsWorldThePlayerActionsAndTheEquipmentRules()
+    {
+        f.Compose();
+
+        GameService.Instance.ShouldBeSameAs(f.Host.World.Services.Get<GameService>());
+        InventoryService.Instance.inventoryStage.ShouldBe(InventoryStage.Equip);
     }
 
     [Fact]

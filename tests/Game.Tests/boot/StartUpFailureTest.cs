@@ -4,7 +4,6 @@ using Engine.Diagnostics;
 namespace Game.Tests.Boot;
 
 /// <summary>A start-up that cannot load its data or its save says so on the loading screen and stops there.</summary>
-[Collection("DataManager.Instance")]
 public class StartUpFailureTest : IDisposable
 {
     private readonly BootFixture f = new();
@@ -54,8 +53,86 @@ public class StartUpFailureTest : IDisposable
         f.IsShown("Progress").ShouldBeFalse();
         f.Host.Log.OfLevel(LogLevel.Error).ShouldContain(e => e.Message.StartsWith("The static data could not be loaded"));
         f.Host.Log.Contains("DataPersistence Init").ShouldBeFalse();
-        Directory.EnumerateFileSystemEntries(f.DataDirectory).ShouldBeEmpty();
+        // The instance lock and the local ad services' record are there whatever the data says; nothing else may appear.
+        Directory.EnumerateFileSystemEntries(f.DataDirectory).Select(Path.GetFileName)
+            .Where(name => name != LocalServices.LocalEventLog.FileName).ShouldBe([Engine.Storage.DirectoryLock.FileName]);
         f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
+    }
+
+    [Fact]
+    public void TestASecondCopyOnTheSameDataDirectorySaysSoAndTouchesNothing()
+    {
+        f.Start();
+        f.RunUntilSettled().ShouldBeTrue();
+        File.WriteAllText(Path.Combine(f.DataDirectory, Engine.Storage.PreferenceStore.FileName), "{\"ints\":{\"volume\":2}}");
+        var before = f.Dir.Snapshot();
+
+        using var second = new BootFixture { DataDirectory = f.DataDirectory };
+        second.Start();
+        second.RunUntilSettled().ShouldBeTrue();
+        second.Boot.Services.Preferences.SetInt("volume", 9);
+        second.Host.Advance(61);
+        second.Host.World.App.NotifyQuit();
+
+        second.Message.ShouldBe("Little Bistro is already open in another window. Close it there, then start the game again.");
+        second.IsShown("Progress").ShouldBeFalse();
+        second.Host.Log.Contains("DataPersistence Init").ShouldBeFalse();
+        f.Dir.Snapshot().ShouldBe(before);
+
+        // Once the first copy has quit, a new start takes the folder.
+        f.Host.World.App.NotifyQuit();
+        using var third = new BootFixture { DataDirectory = f.DataDirectory };
+        third.Start();
+        third.RunUntilSettled().ShouldBeTrue();
+        third.Message.ShouldBe(third.Text(LoadDataScene.KeyBuilding));
+    }
+
+    [Fact]
+    public void TestANewGameThatCannotBeSavedShowsTheSaveError()
+    {
+        Directory.CreateDirectory(f.DataDirectory);
+        File.WriteAllText(Path.Combine(f.DataDirectory, "default"), "a file where the profile folder should be");
+        f.Start();
+
+        f.RunUntilSettled().ShouldBeTrue();
+
+        f.Message.ShouldBe(f.Text(LoadDataScene.KeySaveError));
+        f.IsShown("Progress").ShouldBeFalse();
+        f.IsShown("TxtNotice").ShouldBeFalse();
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    public void TestALaterSaveThatFailsShowsANoticeThatGoesAway(string language)
+    {
+        f.Start();
+        f.RunUntilSettled().ShouldBeTrue();
+        var message = f.Message;
+        f.Boot.Services.Localizer.CurrentLanguage = language;
+        Directory.Delete(Path.GetDirectoryName(f.SavePath())!, recursive: true);
+        File.WriteAllText(Path.GetDirectoryName(f.SavePath())!, "in the way");
+
+        f.Host.Advance(61);
+
+        f.Label("TxtNotice").Text.ShouldBe(f.Text(DataPersistenceManager.KeySaveFailed));
+        f.Message.ShouldBe(message);
+        f.Host.Advance(NoticeBanner.ShowSeconds);
+        f.IsShown("TxtNotice").ShouldBeFalse();
+    }
+
+    [Fact]
+    public void TestANewGameOverAnUnreadableSaveSaysSoOnScreen()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(f.SavePath())!);
+        File.WriteAllText(f.SavePath(), "{\"curMap\":");
+        f.Start();
+
+        f.RunUntilSettled().ShouldBeTrue();
+
+        f.Label("TxtNotice").Text.ShouldBe(f.Text(DataPersistenceManager.KeyStartedOver));
+        File.Exists(f.SavePath() + ".corrupt").ShouldBeTrue();
+        File.Exists(f.SavePath()).ShouldBeTrue();
     }
 
     [Fact]

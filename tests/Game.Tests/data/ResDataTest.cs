@@ -1,16 +1,16 @@
 using Data.Model;
-using Engine.Diagnostics;
+using Engine.App;
 
 namespace Game.Tests.StaticData;
 
-[Collection("DataManager.Instance")]
 public class ResDataTest
 {
     [Fact]
     public void TestPriceTextFollowsTheResourceKind()
     {
-        using var log = Log.Capture();
-        DataManager.Instance.Load(new SheetFixture(), key => key).Succeeded.ShouldBeTrue();
+        using var host = new HeadlessHost();
+        var log = host.Log;
+        GameBoot.AttachState(host.World).Data.Load(new SheetFixture(), key => key).Succeeded.ShouldBeTrue();
 
         new ResData(1001, 1500).ToString().ShouldBe("1500");
         new ResData(1001, 2.5).ToString().ShouldBe("2.5");

@@ -116,6 +116,18 @@ public class SheetContainerTest
         fault.ToString().ShouldStartWith(file + " line " + lineNumber + ", column " + column + ": ");
     }
 
+    [Theory]
+    [InlineData("2009,\"Oops,,,,,3,L2001,1\n2010,,,,,,3,L2001,1", 3)]
+    [InlineData("2009,\"A \"\"quoted\"\" name\",,,,,3,L2001,1\n2010,\"Oops,,,,,3,L2001,1", 4)]
+    public void TestAnUnclosedQuoteIsReportedAtItsLineInsteadOfTheCellsItSwallows(string lines, int line)
+    {
+        var (_, faults) = Bake(new SheetFixture().Add("Worktop", lines));
+
+        var fault = faults.ShouldHaveSingleItem();
+        (fault.File, fault.Line).ShouldBe(("Data/Worktop.csv", line));
+        fault.Message.ShouldContain("closing quote is missing");
+    }
+
     [Fact]
     public void TestHeaderFaultsAndMissingFileAreReportedTogether()
     {

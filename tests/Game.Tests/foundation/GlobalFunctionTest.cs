@@ -82,6 +82,7 @@ public class GlobalFunctionTest
     public void TestShuffleKeepsTheElementsAndLeavesTheGameDrawsAlone()
     {
         using var host = Scripted(0.25f, 0.75f);
+        host.World.Services.Add(new ShuffleRandom(new SeededRandom(7)));
         var list = Enumerable.Range(0, 20).ToList();
         list.Shuffle();
         list.Order().ShouldBe(Enumerable.Range(0, 20));
@@ -186,24 +187,20 @@ public class GlobalFunctionTest
     [Fact]
     public void TestRarityLookupsFallBackToWhiteAndZero()
     {
-        var before = GlobalFunction.RarityConfigSource;
-        using var log = Log.Capture();
-        try
-        {
-            GlobalFunction.RarityConfigSource = () => new Rarities();
-            GlobalFunction.GetMaxRarityLevel(Rarity.Legendary).ShouldBe(3);
-            GlobalFunction.GetRarityColor(Rarity.Legendary, out var border, out var bg);
-            (border, bg).ShouldBe((Color.Red, Color.Blue));
-            log.Entries.ShouldBeEmpty();
+        using var host = new HeadlessHost();
+        var log = host.Log;
+        host.World.Services.Add<IRarityConfig>(new Rarities());
+        GlobalFunction.GetMaxRarityLevel(Rarity.Legendary).ShouldBe(3);
+        GlobalFunction.GetRarityColor(Rarity.Legendary, out var border, out var bg);
+        (border, bg).ShouldBe((Color.Red, Color.Blue));
+        log.Entries.ShouldBeEmpty();
 
-            GlobalFunction.GetMaxRarityLevel(Rarity.Mystic).ShouldBe(0);
-            GlobalFunction.GetRarityColor(Rarity.Mystic, out border, out bg);
-            (border, bg).ShouldBe((Color.White, Color.White));
-            log.OfLevel(LogLevel.Error).Count().ShouldBe(2);
-        }
-        finally
-        {
-            GlobalFunction.RarityConfigSource = before;
-        }
+        GlobalFunction.GetMaxRarityLevel(Rarity.Mystic).ShouldBe(0);
+        GlobalFunction.GetRarityColor(Rarity.Mystic, out border, out bg);
+        (border, bg).ShouldBe((Color.White, Color.White));
+        log.OfLevel(LogLevel.Error).Count().ShouldBe(2);
+
+        host.World.Services.Remove<IRarityConfig>();
+        GlobalFunction.GetMaxRarityLevel(Rarity.Legendary).ShouldBe(0);
     }
 }

@@ -140,14 +140,15 @@ public class NotificationCenterTest
     [Fact]
     public void TestInstanceIsOneBusPerWorld()
     {
-        NotificationCenter outside = NotificationCenter.Instance, first, second;
-        using (new HeadlessHost())
+        NotificationCenter first, second;
+        using (var host = new HeadlessHost())
         {
-            first = NotificationCenter.Instance;
+            Should.Throw<InvalidOperationException>(() => NotificationCenter.Instance);
+            first = host.World.Services.Add(new NotificationCenter());
             NotificationCenter.Instance.ShouldBeSameAs(first);
         }
-        using (new HeadlessHost()) second = NotificationCenter.Instance;
-        NotificationCenter.Instance.ShouldBeSameAs(outside);
-        new[] { outside, first, second }.Distinct().Count().ShouldBe(3);
+        using (var host = new HeadlessHost()) second = host.World.Services.Add(new NotificationCenter());
+        Should.Throw<InvalidOperationException>(() => NotificationCenter.Instance);
+        second.ShouldNotBeSameAs(first);
     }
 }

@@ -50,4 +50,13 @@ public class SingletonTest
         }
         b.ShouldNotBeSameAs(a);
     }
+
+    [Fact]
+    public void TestTheTimersKeepOneInstanceWhicheverAccessComesFirst()
+    {
+        using var host = new HeadlessHost();
+        var inherited = Singleton<TimeManager>.Instance;
+        TimeManager.Instance.ShouldBeSameAs(inherited);
+        host.World.FindAll<TimeManager>().Count.ShouldBe(1);
+    }
 }

@@ -163,7 +163,8 @@ public class DataPersistenceManagerTest : IDisposable
         f.Host.World.App.NotifyQuit();
 
         log.Contains("No data was found. A New Game needs to be started before data can be loaded.").ShouldBeTrue();
-        log.Contains("Auto Saved Game").ShouldBeTrue();
+        log.Contains("Auto save skipped: no game is loaded.").ShouldBeTrue();
+        log.Contains("Auto Saved Game").ShouldBeFalse();
         dir.Snapshot().ShouldBeEmpty();
     }
 
@@ -185,13 +186,98 @@ public class DataPersistenceManagerTest : IDisposable
     [Theory]
     [InlineData("../escape")]
     [InlineData("")]
-    public void TestAConfiguredProfileIdThatIsNoPlainFolderNameWritesNothing(string profileId)
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("/tmp/abs")]
+    public void TestAConfiguredProfileIdThatIsNoPlainFolderNameFallsBackToTheDefaultProfile(string profileId)
     {
-        Manager(m => { m.overrideSelectedProfileId = true; m.testSelectedProfileId = profileId; }).Initialize();
+        var manager = Manager(m => { m.overrideSelectedProfileId = true; m.testSelectedProfileId = profileId; });
+        manager.Initialize();
         Manager(m => m.testSelectedProfileId = profileId).DeleteData();
 
+        manager.SelectedProfileId.ShouldBe("default");
+        File.Exists(SavePath("default")).ShouldBeTrue();
         Directory.Exists(dir.File("escape")).ShouldBeFalse();
         dir.Snapshot().Keys.ShouldAllBe(path => path.StartsWith("data" + Path.DirectorySeparatorChar + "default"));
+        if (profileId.Length > 0) f.Host.Log.Contains("is not a plain folder name; using the profile \"default\".").ShouldBeTrue();
+    }
+
+    [Fact]
+    public void TestASaveThatFailsIsReportedSoAndTriedAgainAtTheNextSavePoint()
+    {
+        var manager = Manager();
+        var notices = new List<string>();
+        manager.NoticePosted += notices.Add;
+        manager.Initialize();
+        manager.StartUpSaveFailed.ShouldBeFalse();
+        var log = f.Host.Log;
+        // The profile folder becomes a file: every write into it fails.
+        Directory.Delete(dir.File("data", "default"), recursive: true);
+        File.WriteAllText(dir.File("data", "default"), "in the way");
+
+        f.Host.Advance(61);
+
+        log.Contains("Auto Saved Game").ShouldBeFalse();
+        log.Contains("Auto save failed; the next save point tries again.").ShouldBeTrue();
+        notices.ShouldBe([DataPersistenceManager.KeySaveFailed]);
+
+        File.Delete(dir.File("data", "default"));
+        f.User.Coin = 5;
+        f.Host.Advance(60);
+        log.Contains("Auto Saved Game").ShouldBeTrue();
+        OnDisk("default")!.Resources[1000].Value.ShouldBe(5);
+        notices.Count.ShouldBe(1);
+    }
+
+    [Fact]
+    public void TestANewGameThatCannotBeSavedIsReportedAtStartUp()
+    {
+        Directory.CreateDirectory(dir.File("data"));
+        File.WriteAllText(dir.File("data", "default"), "in the way");
+        var manager = Manager();
+
+        manager.Initialize();
+
+        manager.HasGameData().ShouldBeTrue();
+        manager.StartUpSaveFailed.ShouldBeTrue();
+        // The loading screen says it; a notice would say it twice.
+        manager.TakePendingNotice().ShouldBeNull();
+        f.Host.Advance(61);
+        manager.TakePendingNotice().ShouldBe(DataPersistenceManager.KeySaveFailed);
+    }
+
+    [Fact]
+    public void TestANewGameOverAnUnreadableSaveAndBackupSaysSoOnce()
+    {
+        Directory.CreateDirectory(dir.File("data", "default"));
+        File.WriteAllText(SavePath("default"), "{\"curMap\":");
+        File.WriteAllText(SavePath("default") + ".bak", "{}");
+        var manager = Manager();
+
+        manager.Initialize();
+
+        manager.TakePendingNotice().ShouldBe(DataPersistenceManager.KeyStartedOver);
+        f.Host.Advance(61);
+        manager.TakePendingNotice().ShouldBeNull();
+
+        // A first run on an empty disk says nothing.
+        using var other = new TempDirectory();
+        var fresh = Manager(m => m.dataDirPath = other.Path);
+        fresh.Initialize();
+        fresh.TakePendingNotice().ShouldBeNull();
+    }
+
+    [Fact]
+    public void TestTheStartUpReadsTheChosenSaveOnce()
+    {
+        files.Save(StateFixture.NewGame(), "default");
+        int parsed = 0;
+        var manager = Manager(m => m.configureHandler = h => h.afterRecordRead = () => parsed++);
+
+        manager.Initialize();
+
+        parsed.ShouldBe(1);
+        manager.HasGameData().ShouldBeTrue();
     }
 
     [Fact]

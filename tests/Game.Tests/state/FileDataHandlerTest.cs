@@ -32,6 +32,8 @@ public class FileDataHandlerTest : IDisposable
     [InlineData("null")]
     [InlineData("blank")]
     [InlineData("missing")]
+    [InlineData("no keys")]
+    [InlineData("only unknown keys")]
     public void TestABrokenSaveRollsBackToItsBackupAndIsRestored(string damage)
     {
         handler.Save(SaveFixtures.Filled(coins: 10), "p");
@@ -43,6 +45,8 @@ public class FileDataHandlerTest : IDisposable
             case "null": File.WriteAllText(SavePath(), "null"); break;
             case "blank": File.WriteAllText(SavePath(), " \n "); break;
             case "missing": File.Delete(SavePath()); break;
+            case "no keys": File.WriteAllText(SavePath(), "{}"); break;
+            case "only unknown keys": File.WriteAllText(SavePath(), "{\"x\":{\"curMap\":1}}"); break;
         }
         using var log = Log.Capture();
 
@@ -78,6 +82,19 @@ public class FileDataHandlerTest : IDisposable
         handler.Load("p").ShouldBeNull();
         File.ReadAllText(SavePath() + ".1.corrupt").ShouldBe("[");
         File.Exists(SavePath() + ".corrupt").ShouldBeTrue();
+    }
+
+    [Fact]
+    public void TestASaveMissingSomeKeysLoadsWithTheirDefaults()
+    {
+        Directory.CreateDirectory(dir.File("p"));
+        File.WriteAllText(SavePath(), "{\"curStage\":102}");
+
+        var data = handler.Load("p", allowRestoreFromBackup: false).ShouldNotBeNull();
+
+        data.curStage.ShouldBe(102);
+        data.settingMusicMasterVolume.ShouldBe(1);
+        data.OwnedEqms.ShouldBeEmpty();
     }
 
     [Fact]

@@ -91,9 +91,12 @@ internal sealed class StateFixture : IDisposable
     {
         public readonly List<(int Ability, bool Add)> Abilities = [];
         public int OfflineStamps;
+        public int CollectionRefreshes;
         public UserInfo? User;
 
         public void UpdateAbility(global::Data.Model.Ability ability, bool isAdd) => Abilities.Add((ability.id, isAdd));
+
+        public void UpdateStatFromCollection() => CollectionRefreshes++;
 
         public void UpdateOfflineTime()
         {

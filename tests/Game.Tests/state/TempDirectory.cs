@@ -11,13 +11,17 @@ internal sealed class TempDirectory : IDisposable
 
     public string File(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
 
-    /// <summary>Every file below the folder with a digest of its bytes, keyed by relative path, in path order.</summary>
+    /// <summary>
+    /// Every file below the folder with a digest of its bytes, keyed by relative path, in path order; a held instance
+    /// lock, which carries no data and cannot be read while held, is left out.
+    /// </summary>
     public SortedDictionary<string, string> Snapshot(string? below = null)
     {
         var root = below is null ? Path : File(below);
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         if (!Directory.Exists(root)) return files;
         foreach (var f in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            if (System.IO.Path.GetFileName(f) != Engine.Storage.DirectoryLock.FileName)
             files[System.IO.Path.GetRelativePath(Path, f)] = Convert.ToHexString(SHA256.HashData(System.IO.File.ReadAllBytes(f)));
         return files;
     }

@@ -56,16 +56,44 @@ public class UserInfoLoadTest : IDisposable
         User.InactiveBar!.Count.ShouldBe(2);
     }
 
+    // Map 1 lists 101 and 102 (102 has no bars), map 2 lists 201; 999 has no row.
+    private static StateFixture TwoMaps() => new(sheets => sheets
+        .With("Map", $"Id,{Game.Tests.StaticData.SheetFixture.Item},Index,Stages\n1,,,,1,101|102\n2,,,,2,201\n")
+        .With("Stage", $"Id,{Game.Tests.StaticData.SheetFixture.Item},Worktop_Max_Lvl,WorktopID,StaffID,CustomerID,Worktop_Unlock_Lvl,OrderConfig,StageReward\n"
+            + string.Concat(new[] { 101, 102, 201 }.Select(id => $"{id},,,,6,2001,120001,130001,1|3,3:3:3,Gem=5\n"))));
+
     [Fact]
     public void TestAStageWithoutBarsHasNoneToBuy()
     {
+        using var two = TwoMaps();
         var record = StateFixture.NewGame();
-        record.curStage = 999;
+        record.curStage = 102;
 
-        User.LoadData(record);
+        two.User.LoadData(record);
 
-        User.InactiveBar.ShouldBeEmpty();
-        f.QuickBarEvents.ShouldBe(0);
+        two.User.InactiveBar.ShouldBeEmpty();
+        two.QuickBarEvents.ShouldBe(0);
+    }
+
+    [Theory]
+    [InlineData(1, 102, new int[0], 1, 102)]
+    [InlineData(1, 201, new int[0], 2, 201)]
+    [InlineData(7, 102, new int[0], 1, 102)]
+    [InlineData(1, 999, new[] { 101, 201, 998 }, 2, 201)]
+    [InlineData(9, 999, new int[0], 1, 101)]
+    [InlineData(0, 0, new[] { 998 }, 1, 101)]
+    public void TestAMapOrStageThatNamesNoRowFallsBackToAStageThatExists(int map, int stage, int[] passed, int expectedMap, int expectedStage)
+    {
+        using var two = TwoMaps();
+        var record = new GameData { curMap = map, curStage = stage, stagePassed = [.. passed], ManagerBar = [60001] };
+
+        two.User.LoadData(record);
+        two.User.SaveData(record);
+
+        (record.curMap, record.curStage).ShouldBe((expectedMap, expectedStage));
+        if (expectedStage == 101) record.ManagerBar.ShouldBe([60001]);
+        bool repaired = (map, stage) != (expectedMap, expectedStage);
+        two.Host.Log.Entries.Any(e => e.Message.StartsWith("The save names")).ShouldBe(repaired);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Graphics;
 using Engine.Input;
 using Engine.Scenes;
@@ -12,7 +11,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UISystem
 {
-    private static readonly ConditionalWeakTable<World, UISystem> systems = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private bool orderDirty;
@@ -27,9 +25,8 @@ public sealed class UISystem
         White = white;
     }
 
-    /// <summary>The UI system of <paramref name="world"/>; made on first use with the reference size as the window.</summary>
-    public static UISystem For(World world) =>
-        systems.GetValue(world, static w => new UISystem(ReferenceFit.DefaultReference) { RenderWorld = RenderWorld.For(w) });
+    /// <summary>The UI system the host attached to <paramref name="world"/>; throws when it attached none.</summary>
+    public static UISystem For(World world) => world.Services.Get<UISystem>();
 
     /// <summary>Gives <paramref name="world"/> this UI system (before its canvases become active).</summary>
     /// <remarks>
@@ -39,13 +36,13 @@ public sealed class UISystem
     public void AttachTo(World world)
     {
         RenderWorld ??= RenderWorld.For(world);
-        if (systems.TryGetValue(world, out var previous) && !ReferenceEquals(previous, this))
+        if (world.Services.Find<UISystem>() is { } previous && !ReferenceEquals(previous, this))
             foreach (var canvas in previous.canvases.ToArray())
             {
                 previous.Remove(canvas);
                 Add(canvas);
             }
-        systems.AddOrUpdate(world, this);
+        world.Services.Set(this);
     }
 
     /// <summary>The router that offers presses to the canvases; active canvases join it as pointer layers.</summary>

@@ -13,6 +13,13 @@ internal static class SheetImporter
 
     public static void Read(ISheet sheet, string file, string text, SheetLoadContext context)
     {
+        // An unclosed quote makes the rest of the file one cell, and the faults that follow would point everywhere but
+        // at it: the lines before it are read, the quote is reported.
+        if (UnclosedQuote(text) is var (quoteLine, lineStart))
+        {
+            context.Fault(file, quoteLine, "", "a quoted cell starts here and its closing quote is missing, so this line and the rest of the file cannot be read");
+            text = text[..lineStart];
+        }
         try
         {
             ReadRows(sheet, file, text, context);
@@ -21,6 +28,29 @@ internal static class SheetImporter
         {
             context.Fault(file, 0, "", "cannot be read as CSV: " + e.Message);
         }
+    }
+
+    // The line (and where it starts) of a quote that opens and is never closed; a doubled quote inside a quoted cell
+    // stands for one.
+    private static (int Line, int LineStart)? UnclosedQuote(string text)
+    {
+        int line = 1, lineStart = 0;
+        (int, int) opened = default;
+        bool quoted = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '"')
+            {
+                quoted = !quoted;
+                if (quoted) opened = (line, lineStart);
+            }
+            else if (text[i] == '\n')
+            {
+                line++;
+                lineStart = i + 1;
+            }
+        }
+        return quoted ? opened : null;
     }
 
     private static void ReadRows(ISheet sheet, string file, string text, SheetLoadContext context)

@@ -20,6 +20,7 @@ public sealed class LoadDataScene : Component
     internal const string KeyBuilding = "UI/LOADING_BUILDING";
     internal const string KeyDataError = "UI/LOADING_ERROR_DATA";
     internal const string KeySaveError = "UI/LOADING_ERROR_SAVE";
+    internal const string KeyAlreadyRunning = "UI/LOADING_ERROR_RUNNING";
 
     // Each step's share of the bar once it is done.
     private const float dataShare = 0.7f;
@@ -63,6 +64,14 @@ public sealed class LoadDataScene : Component
     public async Task LoadData()
     {
         var services = GameServices.Of(World);
+        var persistence = DataPersistenceManager.Instance;
+        if (persistence.anotherCopyRunning)
+        {
+            // Nothing is loaded, so nothing of the other copy's can be touched.
+            Log.Error("Another copy of the game is running on the same data directory.");
+            Fail(KeyAlreadyRunning);
+            return;
+        }
         ShowMessage(KeyMessage, messageColor);
         // The screen is drawn and shown once before the load holds up a frame.
         await Wait.EndOfFrame();
@@ -89,7 +98,6 @@ public sealed class LoadDataScene : Component
         progress = dataShare;
         ShowMessage(KeySave, messageColor);
 
-        var persistence = DataPersistenceManager.Instance;
         try
         {
             persistence.Initialize();
@@ -100,7 +108,7 @@ public sealed class LoadDataScene : Component
             Fail(KeySaveError);
             return;
         }
-        if (!persistence.disableDataPersistence && !persistence.HasGameData())
+        if (!persistence.disableDataPersistence && (!persistence.HasGameData() || persistence.StartUpSaveFailed))
         {
             Log.Error("The save could not be loaded or created.");
             Fail(KeySaveError);

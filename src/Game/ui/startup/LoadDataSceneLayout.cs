@@ -69,6 +69,7 @@ public static class LoadDataSceneLayout
         controller.progressBar = bar;
         controller.progressFill = fill;
 
+        NoticeBanner.Build(top.Transform);
         top.AddComponent(controller);
     }
 
