@@ -61,6 +61,9 @@ public sealed class DesktopGame : Game
     /// <summary>Raised once per drawn frame, with the renderer ready to draw into the letterboxed screen.</summary>
     public event Action<DesktopGame>? Frame;
 
+    /// <summary>Raised once a drawn frame is on screen.</summary>
+    public event Action<DesktopGame>? Presented;
+
     public event Action<bool>? Paused;
 
     public event Action<bool>? Focused;
@@ -121,6 +124,12 @@ public sealed class DesktopGame : Game
             Renderer.EndFrame();
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Presented?.Invoke(this);
     }
 
     protected override void Dispose(bool disposing)

@@ -1,11 +1,13 @@
 // Starts Little Bistro in its desktop window.
-// Tool switch: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits.
+// Tool switches: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits;
+// --startup-times prints when the first frame showed and when the data and save were loaded, and exits.
 using System.Runtime.InteropServices;
 using Engine.Desktop;
 using Engine.Diagnostics;
 using Engine.Timing;
 using GameDesktop;
 
+var startupTimes = StartupTimesSwitch.Take(ref args);
 if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 {
     Console.Error.WriteLine(problem);
@@ -38,6 +40,7 @@ host.Run(h =>
     if (!boot.Persistence.anotherCopyRunning)
         Log.AddSink(logFile = new FileLogSink(Path.Combine(boot.Services.DataDirectory, "game.log")));
     screenshot?.Attach(h.Game);
+    startupTimes?.Attach(h, boot);
 });
 logFile?.Dispose();
 return screenshot?.Failed == true ? 1 : 0;

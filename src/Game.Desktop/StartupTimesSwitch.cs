@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Engine.Desktop;
+using Engine.Timing;
+
+namespace GameDesktop;
+
+/// <summary>
+/// The tool switch <c>--startup-times</c> of the start-up benchmark: prints the monotonic clock's ticks when the
+/// first frame is on screen ("frame") and when the static data and the save are loaded ("loaded"), then closes the game.
+/// </summary>
+internal sealed class StartupTimesSwitch
+{
+    public const string Name = "--startup-times";
+
+    private bool framed;
+    private bool loaded;
+
+    /// <summary>The switch taken out of <paramref name="args"/>, or null without it.</summary>
+    public static StartupTimesSwitch? Take(ref string[] args)
+    {
+        if (!args.Contains(Name)) return null;
+        args = args.Where(a => a != Name).ToArray();
+        return new StartupTimesSwitch();
+    }
+
+    public void Attach(DesktopHost host, GameBoot boot)
+    {
+        host.Game.Presented += OnPresented;
+        // Checked after this frame's routines, where the loading screen's steps run.
+        host.World.Loop.Hook(FramePhase.LateUpdate, () =>
+        {
+            if (loaded || !boot.Persistence.HasGameData()) return;
+            loaded = true;
+            Mark("loaded");
+            host.World.App.RequestQuit();
+        });
+    }
+
+    private void OnPresented(DesktopGame game)
+    {
+        if (framed) return;
+        framed = true;
+        Mark("frame");
+    }
+
+    private static void Mark(string what) => Console.WriteLine($"{what} {Stopwatch.GetTimestamp()}");
+}
