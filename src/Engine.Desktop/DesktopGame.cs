@@ -17,6 +17,7 @@ public sealed class DesktopGame : Game
     public const int MinimizedFrameRate = 4;
 
     private readonly WindowNotices notices = new();
+    private readonly ImagePrefetch prefetch = new();
     private bool quitRaised;
     private int frameRate;
 
@@ -26,6 +27,8 @@ public sealed class DesktopGame : Game
     public DesktopGame(DesktopOptions options)
     {
         Options = options;
+        // Decoded while the window and its device come up.
+        foreach (var image in options.PrefetchImages) prefetch.Start(image);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -98,7 +101,7 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         Fonts = new FontLibrary(Path.Combine(Options.ContentRoot, "Fonts"));
-        Renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
+        Renderer = new MonoGameRenderer(GraphicsDevice, Fonts, prefetch);
         UpdateViewport();
     }
 

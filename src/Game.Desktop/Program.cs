@@ -16,7 +16,12 @@ if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 
 Log.AddSink(new ConsoleLogSink());
 FileLogSink? logFile = null;
-var options = new DesktopOptions { Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60 };
+var content = new DesktopOptions().ContentRoot;
+var options = new DesktopOptions
+{
+    Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60,
+    PrefetchImages = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(content, "Sprites", a + ".png")).ToList(),
+};
 using var host = new DesktopHost(options);
 
 // Ctrl+C and a polite kill close the game like its window does, so the save at quit still runs.
