@@ -17,6 +17,8 @@ if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 Log.AddSink(new ConsoleLogSink());
 FileLogSink? logFile = null;
 var content = new DesktopOptions().ContentRoot;
+// The loading screen's loads are run once ahead on worker threads while the window opens.
+_ = StartUpWarmUp.Begin(content);
 var options = new DesktopOptions
 {
     Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60,
