@@ -138,6 +138,7 @@ public sealed class DesktopGame : Game
     protected override void Dispose(bool disposing)
     {
         RaiseQuit();
+        if (disposing) Renderer?.Dispose();
         base.Dispose(disposing);
     }
 

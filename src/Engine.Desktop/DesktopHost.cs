@@ -1,6 +1,8 @@
 using Engine.App;
 using Engine.Audio;
+using Engine.Composition;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Randomness;
 using Engine.Scenes;
@@ -23,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions? options = null, RandomSources? random = null)
     {
         Options = options ?? new DesktopOptions();
-        World = new World(new StopwatchClock(), new SystemWallClock(), random ?? new RandomSources());
+        World = EngineWorld.Create(new StopwatchClock(), new SystemWallClock(), random ?? new RandomSources());
         Graphics = World.Services.Add(new RenderWorld());
         Colliders = World.Services.Add(new Colliders2D());
         currentWorld = World.MakeCurrent();

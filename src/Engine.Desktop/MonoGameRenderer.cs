@@ -12,13 +12,14 @@ namespace Engine.Desktop;
 /// FontStashSharp laid out at the pixel size it is shown at (so it stays crisp at any canvas scale),
 /// clips as scissor rectangles, render targets that nest.
 /// </summary>
-public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
+public sealed class MonoGameRenderer : IRenderer, ITextMeasurer, IDisposable
 {
     private const float wrapSlack = 1.02f;
     private readonly GraphicsDevice device;
     private readonly QuadBatcher batcher;
     private readonly TextEngine text;
     private readonly Texture2D white;
+    private readonly Texture2D magenta;
     private readonly Stack<RectI> clips = new();
     private readonly Stack<Frame> targets = new();
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -35,13 +36,21 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer
         batcher = new QuadBatcher(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
-        var magenta = new Texture2D(device, 1, 1);
+        magenta = new Texture2D(device, 1, 1);
         magenta.SetData([new XnaColor(255, 0, 255, 255)]);
         text = new TextEngine(fonts, magenta);
         Textures = new MonoGameTextureFactory(device, prefetch);
     }
 
     public ITextureFactory Textures { get; }
+
+    /// <summary>The GPU objects this renderer made for itself (textures a factory made belong to their sprites).</summary>
+    internal IReadOnlyList<GraphicsResource> OwnResources => [white, magenta, clipped, batcher.Effect];
+
+    public void Dispose()
+    {
+        foreach (var resource in OwnResources) resource.Dispose();
+    }
 
     /// <summary>The MonoGame device this renderer draws with.</summary>
     public GraphicsDevice GraphicsDevice => device;

@@ -55,6 +55,8 @@ internal sealed class QuadBatcher : IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice { get; }
 
+    internal BasicEffect Effect => effect;
+
     /// <summary>Draw calls issued since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
 

@@ -2,6 +2,7 @@
 // Tool switches: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits;
 // --startup-times prints when the first frame showed and when the data and save were loaded, and exits.
 using System.Runtime.InteropServices;
+using Engine.App;
 using Engine.Desktop;
 using Engine.Diagnostics;
 using Engine.Timing;

@@ -183,4 +183,18 @@ public sealed class RenderTest(GpuFixture gpu)
         });
         calls.ShouldBeLessThanOrEqualTo(3, "one call per texture (icons, glyph atlas), not per label");
     }
+
+    [Fact]
+    public void TestADisposedRendererReleasesItsOwnGpuObjects()
+    {
+        var released = gpu.Run(game =>
+        {
+            var r = new MonoGameRenderer(game.GraphicsDevice, game.Fonts);
+            r.Dispose();
+            r.Dispose();
+            return r.OwnResources.Select(resource => resource.IsDisposed).ToList();
+        });
+        released.ShouldNotBeEmpty();
+        released.ShouldAllBe(disposed => disposed);
+    }
 }

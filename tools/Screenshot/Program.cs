@@ -1,6 +1,8 @@
 // Opens the window, draws a sample screen (labels, images, a clipped scroll list) and saves it as a PNG.
-// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit] out.png [width height]
-// Without --toolkit it draws straight through the renderer; with it, through scene objects, the UI toolkit and the desktop host.
+// Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --popup | --stage <id>] out.png [width height]
+// Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
+// host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
+// --stage <id> boots the game and draws that stage's map as a player sees it some way in.
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -8,9 +10,12 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--ad", "--interstitial", "--banner", "--spanish"];
-var rest = args.Where(a => !modes.Contains(a)).ToArray();
-bool toolkit = args.Contains("--toolkit");
+string[] modes = ["--toolkit", "--popup", "--ad", "--interstitial", "--banner", "--spanish"];
+int stageAt = Array.IndexOf(args, "--stage");
+int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
+var rest = args.Where((a, i) => !modes.Contains(a) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
+bool toolkit = args.Contains("--toolkit") || stage != null;
+bool popup = args.Contains("--popup");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
 int width = rest.Length > 2 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 540;
 int height = rest.Length > 2 ? int.Parse(rest[2], CultureInfo.InvariantCulture) : 960;
@@ -23,16 +28,22 @@ if (args.Contains("--ad"))
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
 }
+else if (popup)
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => PopupScreen.Run(h, output));
+}
 else if (toolkit)
 {
     using var host = new DesktopHost(options);
     host.Run(h =>
     {
-        ToolkitScreen.Build(h);
+        if (stage is { } id) StageScreen.Build(h, id);
+        else ToolkitScreen.Build(h);
         int frame = 0;
         h.World.Loop.Hook(FramePhase.Render, () =>
         {
-            if (frame == 5) ToolkitScreen.ScrollDown(h);
+            if (frame == 5 && stage == null) ToolkitScreen.ScrollDown(h);
             if (frame++ != lastFrame) return;
             // The back buffer is read before it is presented; after the swap its contents are undefined.
             h.Game.Renderer.Flush();
@@ -60,4 +71,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-Console.WriteLine($"saved {output}");
+if (!popup) Console.WriteLine($"saved {output}");

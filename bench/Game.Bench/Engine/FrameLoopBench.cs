@@ -1,5 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Engine.Composition;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweening;
@@ -22,7 +24,7 @@ public class FrameLoopBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new ManualClock());
+        world = EngineWorld.Create(new ManualClock());
         using var current = world.MakeCurrent();
         var root = new SceneObject("Root");
         for (int i = 0; i < ObjectCount; i++)

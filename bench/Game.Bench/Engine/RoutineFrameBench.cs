@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Async;
+using Engine.Composition;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -20,7 +22,7 @@ public class RoutineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new ManualClock());
+        world = EngineWorld.Create(new ManualClock());
         using var current = world.MakeCurrent();
         for (int i = 0; i < RoutineCount; i++) world.Routines.Start(Forever);
         for (int i = 0; i < 3; i++) world.Loop.Step(1.0 / 60.0);

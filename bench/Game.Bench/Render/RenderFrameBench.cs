@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Engine.Composition;
+using Engine.Hosting;
 using Engine.Desktop;
 using Engine.Graphics;
 using Engine.Randomness;
@@ -37,7 +39,7 @@ public class RenderFrameBench
         game.Frame += Draw;
         renderer = game.Renderer;
 
-        world = new World(new ManualClock());
+        world = EngineWorld.Create(new ManualClock());
         using var current = world.MakeCurrent();
         graphics = world.Services.Add(new RenderWorld());
         graphics.UseTextures(renderer.Textures);

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Diagnostics;
 using Engine.Scenes;
 
@@ -17,7 +18,7 @@ public sealed class AppState
     /// <summary>Quality levels run from 0 (lowest) to this minus one.</summary>
     public const int QualityLevelCount = 3;
 
-    private readonly World world;
+    private readonly SceneTree tree;
     private int targetFrameRate = 60;
     private bool vSync;
     private int qualityLevel = QualityLevelCount - 1;
@@ -26,7 +27,10 @@ public sealed class AppState
     private bool backButtonLeavesApp;
     private bool neverSleep;
 
-    internal AppState(World world) => this.world = world;
+    private AppState(SceneTree tree) => this.tree = tree;
+
+    /// <summary>Gives <paramref name="world"/> its application state, whose notices reach the components of its scene tree.</summary>
+    public static AppState AttachTo(World world) => world.Services.Add(new AppState(SceneTree.Of(world)));
 
     /// <summary>Raised after a setting changed.</summary>
     public event Action<AppSetting>? Changed;
@@ -145,7 +149,7 @@ public sealed class AppState
 
     private void Deliver(Action<Component> notice, string what)
     {
-        foreach (var c in world.FindAll<Component>())
+        foreach (var c in tree.FindAll<Component>())
         {
             if (!c.IsActiveAndEnabled) continue;
             try { notice(c); }

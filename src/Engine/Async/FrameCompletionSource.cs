@@ -13,7 +13,7 @@ public sealed class FrameCompletionSource<T> : IWaitCondition
     private bool cancelled;
 
     /// <summary>A source bound to the current world's frame loop.</summary>
-    public FrameCompletionSource() : this(Scenes.World.Current.Routines)
+    public FrameCompletionSource() : this(FrameScheduler.Ambient ?? throw new InvalidOperationException("No world is current: boot the game or create a HeadlessHost first."))
     {
     }
 

@@ -28,6 +28,15 @@ public sealed class FrameScheduler
     private readonly int mainThread = Environment.CurrentManagedThreadId;
     private Exception? resumeFault;
 
+    private static readonly AsyncLocal<FrameScheduler?> ambient = new();
+
+    /// <summary>The scheduler of the current world of this flow; the world sets it when it becomes current.</summary>
+    internal static FrameScheduler? Ambient
+    {
+        get => ambient.Value;
+        set => ambient.Value = value;
+    }
+
     public FrameScheduler(FrameTime time)
     {
         this.time = time;

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 
 namespace Engine.Async;
 
@@ -38,5 +37,6 @@ public static class Wait
         return new(Scheduler, WaitKind.Condition, 0, condition, token);
     }
 
-    private static FrameScheduler Scheduler => RoutineHandle.Current?.Scheduler ?? World.Current.Routines;
+    private static FrameScheduler Scheduler =>
+        RoutineHandle.Current?.Scheduler ?? FrameScheduler.Ambient ?? throw new InvalidOperationException("No world is current: boot the game or create a HeadlessHost first.");
 }

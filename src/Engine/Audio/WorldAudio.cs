@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Scenes;
 
 namespace Engine.Audio;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Composition;
 using Engine.Scenes;
 
 namespace Engine.Graphics;
@@ -75,7 +76,8 @@ public sealed class RenderWorld
 
     /// <summary>
     /// The camera world taps and world-to-screen questions go through: the one set here, else the enabled
-    /// camera with the lowest depth; null when there is none.
+    /// camera with the lowest depth that draws anything (a camera with an empty culling mask only clears);
+    /// null when there is none.
     /// </summary>
     public Camera? MainCamera
     {
@@ -84,7 +86,7 @@ public sealed class RenderWorld
             if (mainCamera is { Enabled: true }) return mainCamera;
             Camera? best = null;
             foreach (var e in cameras)
-                if (e.Item.Enabled && (best is null || e.Item.Depth < best.Depth)) best = e.Item;
+                if (e.Item.Enabled && e.Item.CullingMask != 0 && (best is null || e.Item.Depth < best.Depth)) best = e.Item;
             return best;
         }
         set => mainCamera = value;

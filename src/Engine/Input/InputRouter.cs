@@ -130,9 +130,6 @@ public sealed class InputRouter
         return null;
     }
 
-    /// <summary>Drops the handlers of the press under way (their objects went away).</summary>
-    public void CancelPress() => capturedWorld = capturedUi = null;
-
     private static void Deliver(IPointerHandler? handler, in PointerEvent e)
     {
         if (handler is null) return;

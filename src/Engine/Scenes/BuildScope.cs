@@ -1,15 +1,15 @@
 namespace Engine.Scenes;
 
-/// <summary>An open build (see <see cref="World.BeginBuild"/>); ending it runs the life cycle of what was built.</summary>
+/// <summary>An open build (see <see cref="SceneTree.BeginBuild"/>); ending it runs the life cycle of what was built.</summary>
 public sealed class BuildScope : IDisposable
 {
-    private readonly World world;
+    private readonly SceneTree tree;
     private readonly int depth;
     private bool ended;
 
-    internal BuildScope(World world, int depth)
+    internal BuildScope(SceneTree tree, int depth)
     {
-        this.world = world;
+        this.tree = tree;
         this.depth = depth;
     }
 
@@ -18,7 +18,7 @@ public sealed class BuildScope : IDisposable
     {
         if (ended) return;
         ended = true;
-        world.EndBuild(depth, afterCreated);
+        tree.EndBuild(depth, afterCreated);
     }
 
     public void Dispose() => End();

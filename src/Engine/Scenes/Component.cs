@@ -1,4 +1,5 @@
 using Engine.Async;
+using Engine.Composition;
 
 namespace Engine.Scenes;
 
@@ -50,7 +51,7 @@ public abstract class Component : IDestroyable, IRoutineOwner
             if (enabled == value) return;
             enabled = value;
             // Set before the component is added (an object initializer): the flag alone is enough.
-            SceneObject?.World.RefreshEnabled(this);
+            SceneObject?.Tree.RefreshEnabled(this);
         }
     }
 
@@ -101,10 +102,10 @@ public abstract class Component : IDestroyable, IRoutineOwner
     void IRoutineOwner.ReleaseRoutine(RoutineHandle routine) => routines?.Remove(routine);
 
     /// <summary>Destroys this component now (its object stays).</summary>
-    public void DestroyNow() => World.DestroyComponent(this);
+    public void DestroyNow() => SceneObject.Tree.DestroyComponent(this);
 
     /// <summary>Destroys this component at the end of the current frame.</summary>
-    public void DestroyAtEndOfFrame() => World.MarkForDestroy(this);
+    public void DestroyAtEndOfFrame() => SceneObject.Tree.MarkForDestroy(this);
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

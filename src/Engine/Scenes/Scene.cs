@@ -1,3 +1,5 @@
+using Engine.Composition;
+
 namespace Engine.Scenes;
 
 /// <summary>A loaded scene: a name and its root objects, in order.</summary>
@@ -5,13 +7,15 @@ public sealed class Scene
 {
     internal readonly List<Transform> rootTransforms = new();
 
-    internal Scene(World world, string name)
+    internal Scene(SceneTree tree, string name)
     {
-        World = world;
+        Tree = tree;
         Name = name;
     }
 
-    public World World { get; }
+    internal SceneTree Tree { get; }
+
+    public World World => Tree.World;
 
     public string Name { get; }
 

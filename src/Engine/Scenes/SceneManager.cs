@@ -19,16 +19,16 @@ public sealed class SceneManager
     /// <summary>The name of the scene that holds the objects kept across loads.</summary>
     public const string KeptSceneName = "KeptAcrossLoads";
 
-    private readonly World world;
+    private readonly SceneTree tree;
     private readonly Dictionary<string, Action<SceneObject>> builders = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = new();
     private readonly List<Scene> searchOrder = new();
 
-    internal SceneManager(World world)
+    internal SceneManager(SceneTree tree)
     {
-        this.world = world;
-        Kept = new Scene(world, KeptSceneName);
-        ActiveScene = new Scene(world, StartSceneName);
+        this.tree = tree;
+        Kept = new Scene(tree, KeptSceneName);
+        ActiveScene = new Scene(tree, StartSceneName);
         loaded.Add(ActiveScene);
         RebuildSearchOrder();
     }
@@ -78,16 +78,16 @@ public sealed class SceneManager
         {
             foreach (var old in loaded.ToArray()) Unload(old, replaceWhenEmpty: false);
         }
-        var scene = new Scene(world, name);
+        var scene = new Scene(tree, name);
         loaded.Add(scene);
         if (mode == SceneLoadMode.Single) ActiveScene = scene;
         RebuildSearchOrder();
 
-        var scope = world.BeginBuild();
+        var scope = tree.BeginBuild();
         SceneObject top;
         try
         {
-            top = new SceneObject(world, name, null, scene);
+            top = new SceneObject(tree, name, null, scene);
             build(top);
         }
         catch (Exception e)
@@ -126,7 +126,7 @@ public sealed class SceneManager
         if (ActiveScene == scene && (loaded.Count > 0 || replaceWhenEmpty))
         {
             // New roots need a home: an empty start scene takes them when the last scene goes.
-            if (loaded.Count == 0) loaded.Add(new Scene(world, StartSceneName));
+            if (loaded.Count == 0) loaded.Add(new Scene(tree, StartSceneName));
             ActiveScene = loaded[^1];
         }
         RebuildSearchOrder();

@@ -1,3 +1,5 @@
+using Engine.Composition;
+
 namespace Engine.Scenes;
 
 /// <summary>
@@ -19,24 +21,26 @@ public sealed class SceneObject : IDestroyable
     private CancellationTokenSource? destroySource;
 
     /// <summary>A new root object in the current world's active scene.</summary>
-    public SceneObject(string name = "SceneObject") : this(World.Current, name, null, null)
+    public SceneObject(string name = "SceneObject") : this(SceneTree.Current, name, null, null)
     {
     }
 
     /// <summary>A new object under <paramref name="parent"/> (null: a root in the active scene), as its last child.</summary>
-    public SceneObject(string name, Transform? parent) : this(parent?.SceneObject.World ?? World.Current, name, parent, null)
+    public SceneObject(string name, Transform? parent) : this(parent?.SceneObject.Tree ?? SceneTree.Current, name, parent, null)
     {
     }
 
-    internal SceneObject(World world, string name, Transform? parent, Scene? rootScene)
+    internal SceneObject(SceneTree tree, string name, Transform? parent, Scene? rootScene)
     {
-        World = world;
+        Tree = tree;
         Name = name;
         Transform = new Transform(this);
-        world.Adopt(this, parent, rootScene);
+        tree.Adopt(this, parent, rootScene);
     }
 
-    public World World { get; }
+    internal SceneTree Tree { get; }
+
+    public World World => Tree.World;
 
     public string Name { get; set; }
 
@@ -85,7 +89,7 @@ public sealed class SceneObject : IDestroyable
         if (activeSelf == active || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = active;
-        if (wasActive != ActiveInHierarchy) World.HierarchyActivationChanged(this);
+        if (wasActive != ActiveInHierarchy) Tree.HierarchyActivationChanged(this);
     }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
@@ -99,7 +103,7 @@ public sealed class SceneObject : IDestroyable
         if (component.SceneObject != null) throw new InvalidOperationException($"{component} already belongs to an object.");
         component.Attach(this);
         components.Add(component);
-        World.ComponentAdded(component);
+        Tree.ComponentAdded(component);
         return component;
     }
 
@@ -155,16 +159,16 @@ public sealed class SceneObject : IDestroyable
     }
 
     /// <summary>Destroys this object, its children and their components now.</summary>
-    public void DestroyNow() => World.DestroyObject(this);
+    public void DestroyNow() => Tree.DestroyObject(this);
 
     /// <summary>Destroys this object at the end of the current frame; until then it and its children stay in place.</summary>
-    public void DestroyAtEndOfFrame() => World.MarkForDestroy(this);
+    public void DestroyAtEndOfFrame() => Tree.MarkForDestroy(this);
 
     /// <summary>Destroys this object at the end of the frame in which <paramref name="seconds"/> of game time have passed.</summary>
-    public void DestroyAfter(double seconds) => World.DestroyAfter(this, seconds);
+    public void DestroyAfter(double seconds) => Tree.DestroyAfter(this, seconds);
 
     /// <summary>Keeps this object's tree (its root) alive across single scene loads.</summary>
-    public void KeepAcrossLoads() => World.Scenes.Keep(this);
+    public void KeepAcrossLoads() => Tree.Scenes.Keep(this);
 
     // World-wide finds skip objects being torn down; a search from an object (even a dying one) sees its own tree.
     internal static T? FirstBelow<T>(SceneObject o, bool includeInactive, bool skipDying = false) where T : class

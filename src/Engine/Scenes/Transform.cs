@@ -117,8 +117,6 @@ public sealed class Transform : IDestroyable
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-
     public Vector3 InverseTransformPoint(Vector3 world) =>
         Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : world - LocalToWorld.Translation;
 
@@ -138,7 +136,7 @@ public sealed class Transform : IDestroyable
     /// With <paramref name="keepWorldPosition"/> its world position, rotation and scale stay as they were.
     /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = true) =>
-        SceneObject.World.Reparent(this, parent, keepWorldPosition);
+        SceneObject.Tree.Reparent(this, parent, keepWorldPosition);
 
     /// <summary>The first direct child named <paramref name="name"/>; "a/b" looks down a path.</summary>
     public Transform? Find(string name)

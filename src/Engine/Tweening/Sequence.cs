@@ -80,6 +80,16 @@ public sealed class Sequence : Tween
         for (int i = items.Count - 1; i >= 0; i--) items[i].Tween.Restart();
     }
 
+    /// <summary>Calls <paramref name="visit"/> on every member, members of member sequences included.</summary>
+    internal void VisitMembers(Action<Tween> visit)
+    {
+        foreach (var (_, tween) in items)
+        {
+            visit(tween);
+            if (tween is Sequence inner) inner.VisitMembers(visit);
+        }
+    }
+
     private protected override void Killed()
     {
         foreach (var (_, tween) in items) tween.Kill();

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -14,6 +15,14 @@ public sealed class TweenRunner
     private bool running;
 
     public TweenRunner(FrameTime time) => this.time = time;
+
+    /// <summary>Gives <paramref name="world"/> its tween runner, played in the frame's tween phase.</summary>
+    public static TweenRunner AttachTo(World world)
+    {
+        var runner = world.Services.Add(new TweenRunner(world.Time));
+        world.Loop.Hook(FramePhase.Tweens, runner.Run);
+        return runner;
+    }
 
     /// <summary>Tweens playing on their own (not counting sequence members).</summary>
     public int Count
@@ -116,11 +125,20 @@ public sealed class TweenRunner
         return gone;
     }
 
+    // Members of sequences count too: a target's tween that joined a sequence is still the target's.
     private List<Tween> Snapshot(IDestroyable target)
     {
         var list = new List<Tween>();
+        void Take(Tween t)
+        {
+            if (!t.IsDone && ReferenceEquals(t.Target, target)) list.Add(t);
+        }
         foreach (var t in tweens)
-            if (!t.IsDone && t.Parent == null && ReferenceEquals(t.Target, target)) list.Add(t);
+        {
+            if (t.IsDone || t.Parent != null) continue;
+            Take(t);
+            if (t is Sequence sequence) sequence.VisitMembers(Take);
+        }
         return list;
     }
 }

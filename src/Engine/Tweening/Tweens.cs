@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Graphics;
 using Engine.Scenes;
 

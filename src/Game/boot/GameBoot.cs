@@ -1,6 +1,7 @@
 using Data.Config;
 using Data.Config.Data.Config;
 using Engine.Animation;
+using Engine.App;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -86,10 +87,13 @@ public sealed class GameBoot
             persistence.instanceLock = instanceLock;
             persistence.anotherCopyRunning = anotherCopyRunning;
 
-            root = KeptRoot<RootScene>();
+            root = ScreenBoot.Install<RootScene>(world, services.Assets);
             root.keepLogging = options.KeepLogging;
         }
         AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning);
+        // Attached as the world's singletons, so the first access of each finds exactly these.
+        world.Services.Add(sound);
+        world.Services.Add(persistence);
         // The timer service makes its own kept object; making it now keeps it out of every screen's scene.
         _ = TimeManager.Instance;
 
@@ -100,6 +104,7 @@ public sealed class GameBoot
         };
 
         RegisterScenes(world);
+        StageSimulation.Attach(world, services.Assets, services.Sprites);
         return new GameBoot(world, services, root, sound, persistence);
     }
 

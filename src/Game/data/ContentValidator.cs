@@ -12,7 +12,7 @@ namespace Data;
 /// equipment lines, gachas that always draw, order settings that never ask for an empty range, and customer
 /// colours inside the colour lists. Every violation is listed.
 /// </summary>
-public static class ContentValidator
+public static partial class ContentValidator
 {
     private static readonly (Rarity rarity, int level)[] lineShape =
     [
@@ -100,9 +100,17 @@ public static class ContentValidator
             foreach (var item in offer.Rewards) Reward(offer, "Rewards", item);
         }
         foreach (var pack in c.GemShop) Reward(pack, "Reward", pack.Reward);
+        // A holder matches an ability by its own row's id, so a target id of another kind's row never applies.
         foreach (var ability in c.Ability)
-            check.That(ability.TargetId == 0 || Has<Staff>(ability.TargetId) || Has<Customer>(ability.TargetId) || Has<Worktop>(ability.TargetId),
-                "Ability", ability.SourceLine, "TargetId", "no Staff, Customer or Worktop row has the id " + ability.TargetId);
+        {
+            var (found, kind) = ability.Target switch
+            {
+                Target.Customer => (Has<Customer>(ability.TargetId), "Customer"),
+                Target.Worktop => (Has<Worktop>(ability.TargetId), "Worktop"),
+                _ => (Has<Staff>(ability.TargetId), "Staff"),
+            };
+            check.That(ability.TargetId == 0 || found, "Ability", ability.SourceLine, "TargetId", $"no {kind} row has the id {ability.TargetId}");
+        }
         foreach (var resource in c.Resource)
             check.That(resource.SoundOnReceive is null || resource.SoundOnReceive.Ref is not null, "Resource", resource.SourceLine, "SoundOnReceive", "the reference does not resolve");
     }
@@ -267,6 +275,9 @@ public static class ContentValidator
             check.That(Drawable(gacha.Rarity, gacha.RarityLevel), "Gacha", gacha.SourceLine, "Rarity", "no equipment row is " + gacha.Rarity + " tier " + gacha.RarityLevel);
             if (levels.Count > 1)
                 check.That(levels[^1].AdsDaily < levels[^1].Exp, "GachaLevel", levels[^1].SourceLine, "AdsDaily", "the last level must allow fewer ad spins than its Exp");
+            // The current level is the first whose Exp is above the ad spins so far; a lower Exp after a higher one is never reached.
+            for (int i = 1; i < levels.Count; i++)
+                check.That(levels[i].Exp > levels[i - 1].Exp, "GachaLevel", levels[i].SourceLine, "Exp", "the levels of a gacha must ascend in Exp");
         }
         foreach (var level in c.GachaLevel)
         {

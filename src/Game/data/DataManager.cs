@@ -26,6 +26,7 @@ public sealed class DataManager : ISoundCatalog
     private List<Collection> collections = new();
     private readonly Dictionary<int, IBaseItem> data = new();
     private readonly Dictionary<int, List<ManagerBar>> dictBar = new();
+    private readonly HashSet<int> missingPriceResources = new();
     private List<GachaLevel> GachaLevels = new();
     private List<Equipment> Equipments = new();
     private SkinConfig _skinConfig = new();
@@ -80,6 +81,7 @@ public sealed class DataManager : ISoundCatalog
         stars.Clear();
         // A second load must not append every bar again.
         dictBar.Clear();
+        missingPriceResources.Clear();
         IsLoaded = false;
 
         container = new SheetContainer();
@@ -112,13 +114,13 @@ public sealed class DataManager : ISoundCatalog
         return result;
     }
 
-    /// <summary>Every row of the id table's sheets, in the order the table is filled: the first row of an id wins.</summary>
+    /// <summary>
+    /// Every row of the sheets whose rows have an integer id, in container order, so a sheet added to the container
+    /// is found by id without a second list to keep. Ids are unique across these sheets (the content checks say so);
+    /// where they are not, the first row of an id wins.
+    /// </summary>
     internal static IEnumerable<BaseItem> IdRows(SheetContainer container) =>
-        Enumerable.Empty<BaseItem>()
-            .Concat(container.Resource).Concat(container.Stage).Concat(container.Staff).Concat(container.Customer)
-            .Concat(container.Worktop).Concat(container.Map).Concat(container.Equipment).Concat(container.Ability)
-            .Concat(container.ManagerBar).Concat(container.Collection).Concat(container.Gacha).Concat(container.GachaLevel)
-            .Concat(container.Sound).Concat(container.SpecialShop).Concat(container.GemShop);
+        container.Sheets.OfType<IEnumerable<BaseItem>>().SelectMany(sheet => sheet);
 
     /// <summary>The row of <paramref name="id"/> when it is a <typeparamref name="T"/>; otherwise null, logged when <paramref name="isNotify"/>.</summary>
     public T? GetItemById<T>(int id, bool isNotify) where T : class
@@ -126,6 +128,14 @@ public sealed class DataManager : ISoundCatalog
         if (data.TryGetValue(id, out var row) && row is T found) return found;
         if (isNotify) Log.Error("Cannot Find item ID " + id);
         return null;
+    }
+
+    /// <summary>The resource row a price is paid in; a missing one is logged once per load, not at every draw of the price.</summary>
+    internal Resource? GetPriceResource(int id)
+    {
+        var row = GetItemById<Resource>(id, false);
+        if (row is null && missingPriceResources.Add(id)) Log.Error("Cannot Find item ID " + id);
+        return row;
     }
 
     /// <summary>The first sheet, in container order, whose class is exactly <typeparamref name="T"/>.</summary>

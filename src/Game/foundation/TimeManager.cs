@@ -53,7 +53,7 @@ public sealed class TimeManager : Singleton<TimeManager>
     {
         StopMethod(name);
         if (!(second > 0)) return;
-        Register(name, StartRoutine(() => Delay(second, action), name));
+        Start(name, () => Delay(second, action));
     }
 
     /// <summary>
@@ -62,23 +62,27 @@ public sealed class TimeManager : Singleton<TimeManager>
     /// </summary>
     public void InvokeMethod(Action action, int time, string? name = null)
     {
-        if (name != null) StopMethod(name);
-        var handle = StartRoutine(() => InvokeOnce(action, time), name);
-        if (name != null) Register(name, handle);
+        if (name == null)
+        {
+            StartRoutine(() => InvokeOnce(action, time));
+            return;
+        }
+        StopMethod(name);
+        Start(name, () => InvokeOnce(action, time));
     }
 
     /// <summary>Calls <paramref name="action"/> at once and then every <paramref name="time"/> real seconds until stopped.</summary>
     public void InvokeMethodRepeated(Action action, int time, string name)
     {
         StopMethod(name);
-        Register(name, StartRoutine(() => InvokeRepeated(action, time, long.MaxValue, counted: false), name));
+        Start(name, () => InvokeRepeated(action, time, long.MaxValue, counted: false));
     }
 
     /// <summary>Calls <paramref name="action"/> at once and then every <paramref name="time"/> real seconds, <paramref name="quantity"/> times in all.</summary>
     public void InvokeMethodRepeatedQuantity(Action action, int time, long quantity, string name)
     {
         StopMethod(name);
-        Register(name, StartRoutine(() => InvokeRepeated(action, time, quantity, counted: true), name));
+        Start(name, () => InvokeRepeated(action, time, quantity, counted: true));
     }
 
     /// <summary>Stops and forgets the timer of <paramref name="name"/>, if any; its callbacks are not called.</summary>
@@ -102,10 +106,17 @@ public sealed class TimeManager : Singleton<TimeManager>
     {
         StopMethod(name);
         if (!(second > 0)) return;
-        Register(name, StartRoutine(() => CountDown(second, label, form, format, callbackTimer, callback), name));
+        Start(name, () => CountDown(second, label, form, format, callbackTimer, callback));
     }
 
-    private void Register(string name, RoutineHandle handle) => timers[name] = handle;
+    // The name is taken before the timer's first step runs (inside this call), so a first step that stops or
+    // restarts its own name acts on this timer and is not undone when the start returns.
+    private void Start(string name, Func<Task> timer) =>
+        StartRoutine(() =>
+        {
+            timers[name] = RoutineHandle.Current!;
+            return timer();
+        }, name);
 
     private static async Task CountDown(double seconds, Label? label, CountDownText.Form form, string? format, Action? callbackTimer, Action? callback)
     {

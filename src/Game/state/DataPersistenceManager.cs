@@ -1,5 +1,6 @@
 using Engine.Async;
 using Engine.Diagnostics;
+using Engine.Scenes;
 using Engine.Storage;
 
 /// <summary>

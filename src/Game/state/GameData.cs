@@ -85,8 +85,9 @@ public class GameData
     [OnDeserialized]
     private void RepairAfterRead(StreamingContext context)
     {
-        WorktopInfos = WithoutNulls(WorktopInfos);
-        foreach (var worktop in WorktopInfos) worktop.child ??= [];
+        // Worktop records are positional: a null one keeps its place, and the stage load makes it afresh.
+        WorktopInfos ??= [];
+        foreach (var worktop in WorktopInfos) worktop?.child ??= [];
         Resources = WithoutNullValues(Resources);
         ManagerBar ??= [];
         ListSpecialShop ??= [];

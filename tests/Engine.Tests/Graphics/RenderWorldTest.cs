@@ -71,6 +71,12 @@ public sealed class RenderWorldTest : IDisposable
         // The frame clear, then the first camera (depth -1, no clear) and the second, which clears blue.
         renderer.Commands.Where(c => c.Kind == RenderCommandKind.Clear).Select(c => c.Color).ShouldBe([Color.Black, Color.Blue]);
         RenderWorld.For(host.World).MainCamera.ShouldBe(front);
+
+        // A background camera that only clears sits lowest but never takes the world's taps.
+        var clearOnly = new SceneObject("clear only").AddComponent<Camera>();
+        clearOnly.Depth = -5;
+        clearOnly.CullingMask = 0;
+        RenderWorld.For(host.World).MainCamera.ShouldBe(front);
     }
 
     [Fact]

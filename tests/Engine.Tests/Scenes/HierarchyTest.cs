@@ -41,6 +41,8 @@ public class HierarchyTest
 
         b.Transform.SetAsLastSibling();
         a.GetComponentsInChildren<Tag>().Select(t => t.Id).ShouldBe(["a", "f", "b", "d"]);
+        b.Transform.SetAsFirstSibling();
+        a.GetComponentsInChildren<Tag>().Select(t => t.Id).ShouldBe(["a", "b", "d", "f"]);
     }
 
     [Fact]

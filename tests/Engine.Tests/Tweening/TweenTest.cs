@@ -184,6 +184,49 @@ public class TweenTest
     }
 
     [Fact]
+    public void TestKillingATargetReachesItsTweensInsideSequences()
+    {
+        using var host = new HeadlessHost();
+        var target = new SceneObject("target");
+        var other = new SceneObject("other");
+        var (alone, inSequence, nested, untouched) = (new Box(), new Box(), new Box(), new Box());
+        var journal = new List<string>();
+        Tween(host, alone, 1, 1).SetTarget(target);
+        host.World.Tweens.Sequence()
+            .Append(Tween(host, inSequence, 1, 1).SetTarget(target))
+            .Append(host.World.Tweens.Sequence().Append(Tween(host, nested, 1, 1).SetTarget(target)))
+            .Join(Tween(host, untouched, 1, 1).SetTarget(other))
+            .AppendCallback(() => journal.Add("sequence went on"));
+        host.Step();
+
+        Tweens.Kill(target).ShouldBe(3);
+        var atKill = (alone.Value, inSequence.Value);
+        host.Advance(3);
+        (alone.Value, inSequence.Value, nested.Value).ShouldBe((atKill.Item1, atKill.Item2, 0f));
+        untouched.Value.ShouldBe(1f);
+        journal.ShouldBe(["sequence went on"]);
+        Tweens.Kill(target).ShouldBe(0);
+    }
+
+    [Fact]
+    public void TestCompletingATargetAndKillingAll()
+    {
+        using var host = new HeadlessHost();
+        var target = new SceneObject("target");
+        var (inSequence, free) = (new Box(), new Box());
+        var seq = host.World.Tweens.Sequence().AppendInterval(5).Append(Tween(host, inSequence, 2, 1).SetTarget(target));
+        host.Step();
+        Tweens.Complete(target).ShouldBe(1);
+        inSequence.Value.ShouldBe(2f);
+        seq.IsDone.ShouldBeFalse();
+
+        Tween(host, free, 1, 1);
+        host.World.Tweens.KillAll();
+        host.Advance(1);
+        (free.Value, seq.IsKilled, host.World.Tweens.Count).ShouldBe((0f, true, 0));
+    }
+
+    [Fact]
     public void TestLoopsRestartOrGoBackAndForth()
     {
         using var host = new HeadlessHost();

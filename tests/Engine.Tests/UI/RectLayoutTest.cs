@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Graphics;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -36,5 +37,25 @@ public class RectLayoutTest
             RectLayout.OffsetMin(anchored, sizeDelta, pivot), RectLayout.OffsetMax(anchored, sizeDelta, pivot), pivot);
         delta.ShouldBe(sizeDelta);
         position.ShouldBe(anchored);
+    }
+
+    [Fact]
+    public void TestScreenCornersAndNativeSizeOfAnImage()
+    {
+        using var f = new UIFixture(); // a 540 x 960 window: half the reference
+        Image icon = null!;
+        var rect = f.Canvas.Child("Icon").Center(10, 10, 100, 0).Add(icon = new Image
+        {
+            Sprite = new Sprite("icon", new SpriteAtlas("icons", new HeadlessTexture(256, 256, "icons")), new RectI(0, 0, 64, 32)),
+        });
+        icon.SetNativeSize();
+        rect.Size.ShouldBe(new Vector2(64, 32));
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        (max - min).ShouldBe(new Vector2(32, 16));
+        ((min + max) / 2).ShouldBe(new Vector2(270 + 50, 480));
     }
 }

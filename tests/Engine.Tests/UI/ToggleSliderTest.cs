@@ -60,4 +60,30 @@ public class ToggleSliderTest
         slider.Value.ShouldBe(5);
         values.ShouldBe([10f, 7f, 5f]);
     }
+
+    [Fact]
+    public void TestAGroupThatAllowsNoneOnCanTurnAllOff()
+    {
+        using var f = new UIFixture();
+        var group = f.Canvas.Child("Group").Fill().Add(new ToggleGroup()).GetComponent<ToggleGroup>()!;
+        var changes = new List<bool>();
+        var toggles = Enumerable.Range(0, 2).Select(i =>
+        {
+            var toggle = new Toggle();
+            f.Canvas.Child($"T{i}").Center(100, 100, 200 * i).Add(new Image()).Add(toggle);
+            toggle.Group = group;
+            toggle.OnValueChanged.AddListener(changes.Add);
+            return toggle;
+        }).ToArray();
+        toggles[1].IsOn = true;
+
+        group.SetAllTogglesOff();
+        toggles[1].IsOn.ShouldBeTrue("a group that keeps one on ignores it");
+        group.AllowSwitchOff = true;
+        group.SetAllTogglesOff(notify: false);
+        (group.AnyTogglesOn, changes.Count).ShouldBe((false, 1));
+        toggles[0].IsOn = true;
+        group.SetAllTogglesOff();
+        (group.AnyTogglesOn, changes.Count).ShouldBe((false, 3));
+    }
 }

@@ -5,7 +5,6 @@ using Newtonsoft.Json;
 
 namespace Game.Tests.Ads;
 
-[Collection("DataManager.Instance")]
 public class AnalyticsManagerTest : IDisposable
 {
     private readonly AdsFixture f = new();

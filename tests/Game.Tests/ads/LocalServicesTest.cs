@@ -6,7 +6,6 @@ using LocalServices;
 
 namespace Game.Tests.Ads;
 
-[Collection("DataManager.Instance")]
 public class LocalServicesTest
 {
     private readonly List<bool> answers = new();

@@ -3,7 +3,6 @@ using KestruneSDK;
 
 namespace Game.Tests.Ads;
 
-[Collection("DataManager.Instance")]
 public class MediationManagerTest : IDisposable
 {
     private readonly AdsFixture f = new();

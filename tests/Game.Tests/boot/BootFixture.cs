@@ -38,6 +38,9 @@ internal sealed class BootFixture : IDisposable
         return Boot;
     }
 
+    /// <summary>The screen the manager shows (the top of its current screen stack), or null.</summary>
+    public string? Screen => Boot.Root.m_CurrentStackScreen.TryPeek(out var name) && Boot.Root.IsSceneActive(name) ? name : null;
+
     public string Text(string key) => Boot.Services.Translate(key);
 
     public Label Label(string name) =>

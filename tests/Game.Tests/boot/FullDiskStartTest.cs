@@ -3,7 +3,6 @@ using Game.Tests.State;
 namespace Game.Tests.Boot;
 
 /// <summary>Starts of the game on a real 64 KB file system that fills up, as a player with a full disk meets them.</summary>
-[Collection("DataManager.Instance")]
 public class FullDiskStartTest
 {
     private static BootFixture StartOn(string dataDirectory)

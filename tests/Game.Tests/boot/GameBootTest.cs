@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.App;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.UI;
@@ -16,7 +17,7 @@ public class GameBootTest : IDisposable
     {
         f.Start();
 
-        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
+        f.Screen.ShouldBe("LoadDataScene");
         f.Label("TxtTitle").Text.ShouldBe("Little Bistro");
         f.Message.ShouldBe("Warming up the kitchen…");
         File.Exists(f.SavePath()).ShouldBeFalse();
@@ -46,7 +47,7 @@ public class GameBootTest : IDisposable
     {
         f.Start();
 
-        var images = f.Host.World.Scenes.ActiveScene.GetRoot(0).GetComponentsInChildren<Image>(includeInactive: true);
+        var images = f.Boot.Root.GetRoot("LoadDataScene")!.GetComponentsInChildren<Image>(includeInactive: true);
 
         images.Where(i => i.Sprite is { IsPlaceholder: true }).Select(i => i.SceneObject.Name).ShouldBeEmpty();
         images.Count(i => i.Sprite != null).ShouldBeGreaterThan(10);
@@ -96,17 +97,22 @@ public class GameBootTest : IDisposable
     {
         var boot = f.Compose();
         (bool saved, int stage)? seen = null;
-        f.Host.RegisterScene("GameScene", _ => seen = (File.Exists(f.SavePath()), UserInfo.Instance.curStage));
+        f.Host.RegisterScene("GameScene", top =>
+        {
+            top.AddComponent(new SSRoot());
+            seen = (File.Exists(f.SavePath()), UserInfo.Instance.curStage);
+        });
 
         boot.Root.OnFirstSceneLoad();
-        var loading = f.Host.World.Scenes.ActiveScene;
+        var loading = boot.Root.GetRoot("LoadDataScene");
         boot.Root.InitGame();
-        f.Host.World.Scenes.ActiveScene.ShouldBeSameAs(loading);
+        boot.Root.GetRoot("LoadDataScene").ShouldBeSameAs(loading);
         f.Host.RunUntil(() => seen != null, 5).ShouldBeTrue();
 
         seen.ShouldBe((true, GameData.GetFirstStage(DataManager.Instance, GameData.GetFirstMap(DataManager.Instance))));
-        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("GameScene");
-        f.Host.World.Scenes.Get("LoadDataScene").ShouldBeNull();
+        f.Screen.ShouldBe("GameScene");
+        // The loading screen stays loaded, hidden, as every closed screen does.
+        boot.Root.IsSceneActive("LoadDataScene").ShouldBeFalse();
         Component[] services = [boot.Sound, boot.Persistence, boot.Root, TimeManager.Instance];
         services.ShouldAllBe(c => BootFixture.IsAlive(c));
         DataPersistenceManager.Instance.ShouldBeSameAs(boot.Persistence);

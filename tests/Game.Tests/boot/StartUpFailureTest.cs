@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Diagnostics;
+using Engine.Scenes;
 
 namespace Game.Tests.Boot;
 
@@ -56,7 +57,7 @@ public class StartUpFailureTest : IDisposable
         // The instance lock and the local ad services' record are there whatever the data says; nothing else may appear.
         Directory.EnumerateFileSystemEntries(f.DataDirectory).Select(Path.GetFileName)
             .Where(name => name != LocalServices.LocalEventLog.FileName).ShouldBe([Engine.Storage.DirectoryLock.FileName]);
-        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
+        f.Screen.ShouldBe("LoadDataScene");
     }
 
     [Fact]
@@ -147,6 +148,6 @@ public class StartUpFailureTest : IDisposable
         f.Message.ShouldBe(f.Text(LoadDataScene.KeySaveError));
         f.IsShown("Progress").ShouldBeFalse();
         f.Host.Log.OfLevel(LogLevel.Error).ShouldNotBeEmpty();
-        f.Host.World.Scenes.ActiveScene.Name.ShouldBe("LoadDataScene");
+        f.Screen.ShouldBe("LoadDataScene");
     }
 }

@@ -36,6 +36,18 @@ public class ContentTest
     }
 
     [Fact]
+    public void TestEveryRowOfEveryIdKeyedSheetIsFoundById()
+    {
+        Load();
+        var sheets = manager.Container!.GetType().GetProperties()
+            .Select(p => p.GetValue(manager.Container))
+            .OfType<IEnumerable<BaseItem>>().ToList();
+        sheets.Count.ShouldBe(15);
+        foreach (var row in sheets.SelectMany(sheet => sheet))
+            manager.GetItemById<BaseItem>(row.id, false).ShouldBeSameAs(row, row.GetType().Name + " " + row.id);
+    }
+
+    [Fact]
     public void TestEveryKeyIsTranslatedIntoEveryLanguage()
     {
         Load();

@@ -77,6 +77,8 @@ public class ContentValidatorTest
         ["drop of no equipment row"] = (f => f.With("GachaLevel", GachaLevelHeader + "81001,,,,1,10,80001,5,Common:0:1|Mystic:1:1\n"), "Data/GachaLevel.csv line 2, column Info", "no equipment row is Mystic tier 1"),
         ["drop table starting with chance 0"] = (f => f.With("GachaLevel", GachaLevelHeader + "81001,,,,1,10,80001,5,Common:0:0|Rare:0:1\n"), "Data/GachaLevel.csv line 2, column Info", "first chance"),
         ["last level that lets ads reach its Exp"] = (f => f.With("GachaLevel", GachaLevelHeader + "81001,,,,1,10,80001,10,Common:0:1\n81002,,,,2,20,80001,20,Common:0:1\n"), "Data/GachaLevel.csv line 3, column AdsDaily", "fewer ad spins"),
+        ["gacha levels whose Exp does not ascend"] = (f => f.With("GachaLevel", GachaLevelHeader + "81001,,,,1,10,80001,5,Common:0:1\n81002,,,,2,10,80001,5,Common:0:1\n"), "Data/GachaLevel.csv line 3, column Exp", "ascend"),
+        ["ability naming a row of another kind"] = (f => f.Add("Ability", "50002,,,,Common,MoveSpd,Add,Customer,120001,1,0,0"), "Data/Ability.csv line 3, column TargetId", "no Customer row has the id 120001"),
         ["gacha without levels"] = (f => f.Add("Gacha", "80002,,,,,2,1003,0,Rare,0,1001:20"), "Data/Gacha.csv line 3, column Id", "no GachaLevel row"),
         ["order that never mixes a split"] = (f => f.With("Stage", StageHeader + "101,,,,6,2001,120001,130001,1|3,1:3:2,"), "Data/Stage.csv line 2, column OrderConfig", "MaxDish must be at least MaxTotal"),
         ["order without slots"] = (f => f.With("Stage", StageHeader + "101,,,,6,2001,120001,130001,1|3,2:0:2,"), "Data/Stage.csv line 2, column OrderConfig", "MaxSlot must be at least 1"),

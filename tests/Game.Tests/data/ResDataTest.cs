@@ -23,4 +23,19 @@ public class ResDataTest
         new ResData(4242, 3).ToString().ShouldBe("3");
         log.Contains("Cannot Find item ID 4242").ShouldBeTrue();
     }
+
+    [Fact]
+    public void TestAStoredPriceWithoutItsResourceIsReportedOnce()
+    {
+        using var host = new HeadlessHost();
+        var log = host.Log;
+        var data = GameBoot.AttachState(host.World).Data;
+        data.Load(new SheetFixture(), key => key);
+        var bar = data.GetItemById<ManagerBar>(60001, true)!;
+        bar.Price = new ResData(4242, 3);
+
+        // A price is written out at every draw, each time from a copy of the row's struct.
+        for (int i = 0; i < 3; i++) bar.Price.ToString().ShouldBe("3");
+        log.Entries.Count(e => e.Message.Contains("Cannot Find item ID 4242")).ShouldBe(1);
+    }
 }

@@ -108,6 +108,51 @@ public sealed class TimeManagerTest : IDisposable
         runs.ShouldBe(4);
     }
 
+    public static TheoryData<string> FirstStepStarts => ["letters", "colon", "format", "repeated", "counted"];
+
+    // Each form's first step runs inside the start call: its tick callback or its action.
+    private static void StartForm(string form, string name, Label label, Action firstStep, Action end)
+    {
+        var timers = TimeManager.Instance;
+        switch (form)
+        {
+            case "letters": timers.StartCountDownSecondV2(name, 3, label, firstStep, end); break;
+            case "colon": timers.StartCountDownSecond(name, 3, label, firstStep, end); break;
+            case "format": timers.StartCountDownSecondWithFormat(name, 3, label, "{0}", end, firstStep); break;
+            case "repeated": timers.InvokeMethodRepeated(firstStep, 1, name); break;
+            case "counted": timers.InvokeMethodRepeatedQuantity(firstStep, 1, 3, name); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstStepStarts))]
+    public void TestATimerThatStopsItselfAtItsFirstStepStops(string form)
+    {
+        int steps = 0, ends = 0;
+        StartForm(form, "Ads_Booster", NewLabel(), () =>
+        {
+            if (steps++ == 0) TimeManager.Instance.StopMethod("Ads_Booster");
+        }, () => ends++);
+        host.Advance(5);
+        (steps, ends).ShouldBe((1, 0));
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstStepStarts))]
+    public void TestATimerThatRestartsItsNameAtItsFirstStepLeavesOneRunning(string form)
+    {
+        int outer = 0, inner = 0;
+        StartForm(form, "Free_Resources_1001", NewLabel(), () =>
+        {
+            if (outer++ == 0) TimeManager.Instance.InvokeMethodRepeated(() => inner++, 1, "Free_Resources_1001");
+        }, () => outer += 100);
+        host.Advance(2.05);
+        (outer, inner).ShouldBe((1, 3));
+        TimeManager.Instance.StopMethod("Free_Resources_1001");
+        host.Advance(3);
+        (outer, inner).ShouldBe((1, 3));
+    }
+
     [Fact]
     public void TestUnnamedInvokesBothFireAndCannotBeStopped()
     {

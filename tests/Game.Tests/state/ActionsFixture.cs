@@ -39,7 +39,7 @@ internal sealed class ActionsFixture : IDisposable
 
     public UserInfo User => State.User;
 
-    public Engine.App.HeadlessHost Host => State.Host;
+    public HeadlessHost Host => State.Host;
 
     public static int TopRarityLevel(Rarity rarity) => rarity switch { Rarity.Epic => 2, Rarity.Legendary => 3, _ => 0 };
 
@@ -103,7 +103,7 @@ internal sealed class ActionsFixture : IDisposable
         {
             Requests++;
             var answers = Answers.Count > 0 ? Answers.Dequeue() : [true];
-            Engine.Scenes.World.Current.Routines.Post(() =>
+            World.Current.Routines.Post(() =>
             {
                 foreach (var earned in answers) callBack(earned);
             });

@@ -71,7 +71,9 @@ public class GameDataTest
 
         data.offlineTime.ShouldBe(DateTime.MinValue);
         data.adsBooster.ShouldBe(DateTime.MinValue);
-        data.WorktopInfos.ShouldHaveSingleItem().child.ShouldBeEmpty();
+        data.WorktopInfos.Count.ShouldBe(2, "records are positional");
+        data.WorktopInfos[0].ShouldBeNull();
+        data.WorktopInfos[1].child.ShouldBeEmpty();
         data.Resources.Keys.ShouldBe([1001]);
         data.ManagerBar.ShouldBeEmpty();
         data.ListSpecialShop.ShouldBeEmpty();

@@ -101,7 +101,7 @@ internal sealed class StateFixture : IDisposable
         public void UpdateOfflineTime()
         {
             OfflineStamps++;
-            User!.offlineTime = Engine.Scenes.World.Current.WallClock.LocalNow;
+            User!.offlineTime = World.Current.WallClock.LocalNow;
         }
     }
 }

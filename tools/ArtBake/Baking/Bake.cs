@@ -16,6 +16,7 @@ public static class Bake
         UiKit.Build(cat, emoji);
         GachaKit.Build(cat);
         WorldKit.Build(cat, emoji);
+        StageKit.Build(cat);
         CharacterKit.Build(cat, emoji, DataScan.Equipment(data, sources));
         IconKit.Build(cat, emoji, table);
 

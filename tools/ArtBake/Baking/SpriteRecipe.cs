@@ -27,6 +27,7 @@ public sealed record SpriteRecipe(string Path, int Width, int Height, Action<SKC
             "World" => "World",
             "Characters" => "Characters",
             "Backgrounds" => "Backgrounds",
+            "Stages" => "Stages",
             _ => "Misc",
         };
     }

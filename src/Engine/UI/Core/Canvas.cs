@@ -34,7 +34,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
         {
             if (sortingOrder == value) return;
             sortingOrder = value;
-            if (registered) System.SortingChanged();
+            if (registered) UISystem.SortingChanged();
         }
     }
 
@@ -45,10 +45,10 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
         set
         {
             if (worldSpace == value) return;
-            if (registered) System.Remove(this);
+            if (registered) UISystem.Remove(this);
             worldSpace = value;
             if (SceneObject != null) FixRootSize();
-            if (registered) System.Add(this);
+            if (registered) UISystem.Add(this);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     public Vector2 Reference { get; set; } = ReferenceFit.DefaultReference;
 
     /// <summary>The UI system of this canvas's world.</summary>
-    public UISystem System => UISystem.For(World);
+    public UISystem UISystem => UISystem.For(World);
 
     /// <summary>The outermost canvas above (or this one): it fixes the mapping to the screen.</summary>
     public Canvas RootCanvas
@@ -77,7 +77,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     }
 
     /// <summary>How a screen canvas's reference area sits in the window.</summary>
-    public ReferenceFit Fit => ReferenceFit.For(System.ScreenSize, RootCanvas.Reference);
+    public ReferenceFit Fit => ReferenceFit.For(UISystem.ScreenSize, RootCanvas.Reference);
 
     /// <summary>The canvas's own rect transform.</summary>
     public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
@@ -102,7 +102,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
         {
             var root = RootCanvas;
             if (!root.worldSpace) return Fit.CanvasToScreenMatrix;
-            return CanvasToWorld * (root.System.WorldCamera?.ViewMatrix ?? Matrix3x2.Identity);
+            return CanvasToWorld * (root.UISystem.WorldCamera?.ViewMatrix ?? Matrix3x2.Identity);
         }
     }
 
@@ -134,21 +134,21 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     protected internal override void OnActivated()
     {
         registered = true;
-        System.Add(this);
+        UISystem.Add(this);
     }
 
     protected internal override void OnDeactivated()
     {
         Pointer.Cancel();
         registered = false;
-        System.Remove(this);
+        UISystem.Remove(this);
     }
 
     /// <summary>Lays out and draws a screen canvas.</summary>
     public void Draw(IRenderer renderer)
     {
         if (!IsLive || RootCanvas.worldSpace) return;
-        if (renderer.ScreenSize.X > 0 && renderer.ScreenSize.Y > 0) System.ScreenSize = renderer.ScreenSize;
+        if (renderer.ScreenSize.X > 0 && renderer.ScreenSize.Y > 0) UISystem.ScreenSize = renderer.ScreenSize;
         LayoutPass.Run(RectTransform);
         walk.Collect(this);
         var toScreen = Fit.CanvasToScreenMatrix;
@@ -179,7 +179,7 @@ public sealed class Canvas : Component, IScreenLayer, IPointerLayer, IWorldDrawa
     public Graphic? RaycastGraphic(Vector2 screenPoint)
     {
         if (!IsLive) return null;
-        if (RootCanvas.worldSpace && System.WorldCamera == null) return null;
+        if (RootCanvas.worldSpace && UISystem.WorldCamera == null) return null;
         LayoutPass.Run(RectTransform);
         walk.Collect(this);
         return walk.Raycast(ScreenToCanvas(screenPoint));

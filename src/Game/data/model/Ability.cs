@@ -3,16 +3,15 @@ namespace Data.Model;
 /// <summary>One stat modifier.</summary>
 public class Ability : BaseItem
 {
-    /// <summary>Carried in the data.</summary>
+    /// <summary>Nothing reads it: the equipment screens colour an ability by the rarity of the item that grants it.</summary>
     public Rarity Rarity { get; set; }
 
-    /// <summary>The stat it changes.</summary>
     public StatType Stat { get; set; }
 
-    /// <summary>Add or Multiply.</summary>
+    /// <summary>Whether the value adds to the stat or multiplies it.</summary>
     public StatModType StatType { get; set; }
 
-    /// <summary>Who receives it.</summary>
+    /// <summary>Which holders receive it; <see cref="TargetId"/> narrows that to one row of the same kind.</summary>
     public Target Target { get; set; }
 
     /// <summary>Row id of the one staff type, customer type or dish it applies to; 0 means all.</summary>

@@ -20,6 +20,6 @@ public class Collection : BaseItem
     /// <summary>The ability granted at the collection's level.</summary>
     public Reference<Ability> AbilityId { get; set; } = null!;
 
-    /// <summary>The highest level.</summary>
+    /// <summary>The level beyond which the collection can no longer be upgraded.</summary>
     public int MaxLevel { get; set; }
 }

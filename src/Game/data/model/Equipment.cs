@@ -5,10 +5,9 @@ namespace Data.Model;
 /// <summary>One equipment item at one rarity.</summary>
 public class Equipment : BaseItem, IEquipmentSkin
 {
-    /// <summary>The slot.</summary>
+    /// <summary>The slot the item is worn in; one equipped item per slot.</summary>
     public EqmType Type { get; set; }
 
-    /// <summary>The item's rarity.</summary>
     public Rarity Rarity { get; set; }
 
     /// <summary>Tier within the rarity.</summary>
@@ -26,7 +25,7 @@ public class Equipment : BaseItem, IEquipmentSkin
     /// <summary>Revenue bonus added per level, in percent.</summary>
     public float RevIncreaseAdd { get; set; }
 
-    /// <summary>The item's ability.</summary>
+    /// <summary>The ability the item applies while equipped; only the +0 row of a rarity carries one.</summary>
     public Reference<Ability>? Ability { get; set; }
 
     /// <summary>Rows with the same value are one item line.</summary>

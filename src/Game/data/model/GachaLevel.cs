@@ -15,6 +15,6 @@ public class GachaLevel : BaseItem
     /// <summary>Ad-paid spins allowed while this level is current.</summary>
     public int AdsDaily { get; set; }
 
-    /// <summary>The drop table.</summary>
+    /// <summary>What a spin draws while this level is current: rarity, tier and chance, in sheet order.</summary>
     public List<GachaInfo> Info { get; set; } = new();
 }

@@ -1,6 +1,5 @@
 namespace Data.Model;
 
-/// <summary>The ManagerBar sheet.</summary>
 public class ManagerBarSheet : Data.Sheets.Sheet<string, ManagerBar>
 {
 }

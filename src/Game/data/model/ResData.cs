@@ -7,7 +7,10 @@ public struct ResData
 
     public double Quantity { get; set; }
 
-    /// <summary>The resource row of <see cref="ResId"/>, looked up the first time the value is written as text.</summary>
+    /// <summary>
+    /// The resource row of <see cref="ResId"/>, looked up the first time the value is written as text. Rows hand
+    /// out copies of their prices, so the lookup itself must be cheap and quiet after its first miss.
+    /// </summary>
     public Resource? res;
 
     public ResData(int resId, double quantity)
@@ -19,7 +22,7 @@ public struct ResData
 
     public override string ToString()
     {
-        res ??= DataManager.Instance.GetItemById<Resource>(ResId, true);
+        res ??= DataManager.Instance.GetPriceResource(ResId);
         if (res is null || res.Type == Resource.TypeNumber.Number)
             return NumberText.Default(Quantity);
         return new BFloat(Quantity).ToString();

@@ -1,6 +1,5 @@
 namespace Data.Model;
 
-/// <summary>The Resource sheet.</summary>
 public class ResourceSheet : Data.Sheets.Sheet<string, Resource>
 {
 }

@@ -1,6 +1,5 @@
 namespace Data.Model;
 
-/// <summary>The WorktopLevel sheet.</summary>
 public class WorktopLevelSheet : Data.Sheets.Sheet<string, WorktopLevel>
 {
 }

@@ -10,7 +10,7 @@ using Engine.UI;
 /// The loading screen's controller: loads the static data, then the player's save (or a new game), then opens
 /// the main screen. Progress shows on a bar; a load that fails leaves the screen with the reason instead of hanging.
 /// </summary>
-public sealed class LoadDataScene : Component
+public sealed class LoadDataScene : SSController
 {
     internal const string KeyTitle = "UI/LOADING_TITLE";
     internal const string KeyTagline = "UI/LOADING_TAGLINE";
@@ -45,6 +45,7 @@ public sealed class LoadDataScene : Component
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         for (int i = 0; i < bobbing.Count; i++)
         {
             var icon = bobbing[i];
@@ -118,7 +119,7 @@ public sealed class LoadDataScene : Component
 
         if (World.Scenes.IsRegistered(Constants.GameScene))
         {
-            World.Scenes.Load(Constants.GameScene);
+            SSSceneManager.Of(World)?.Screen(Constants.GameScene);
             return;
         }
         // The main screen is not part of this build yet: the screen stays and says so.

@@ -26,7 +26,9 @@ public static class LoadDataSceneLayout
         var services = GameServices.Of(top.World);
         var sprites = services.Sprites;
         string T(string key) => services.Translate(key);
-        var controller = new LoadDataScene { messageColor = ink, errorColor = error };
+        // Silent: it shows before the sounds are loaded.
+        var controller = new LoadDataScene { messageColor = ink, errorColor = error, playSoundOnEnable = false };
+        top.AddComponent(new SSRoot());
 
         var canvas = UIBuild.Canvas("Canvas", parent: top.Transform);
         canvas.Child("Sky").Fill().Add(new Image { Color = sky, RaycastTarget = false });

@@ -1,12 +1,13 @@
+using Engine.App;
 using Engine.Diagnostics;
 using Engine.Localization;
 using Engine.Scenes;
 
 /// <summary>
-/// The start-up of the app: applies the app settings once, then opens the loading screen. Lives on a kept root
-/// object made at boot; also logs the run's length when the app quits.
+/// The app's screen manager and its start-up: applies the app settings once, then opens the loading screen. Lives on
+/// a kept root object made at boot; also logs the run's length when the app quits.
 /// </summary>
-public sealed class RootScene : Component
+public sealed class RootScene : SSSceneManager
 {
     /// <summary>Leaves the log on after start-up (debug builds and tests); the shipped game switches it off.</summary>
     public bool keepLogging;
@@ -15,7 +16,7 @@ public sealed class RootScene : Component
     public bool isInitGame;
 
     /// <summary>The first-scene step: the app settings in their fixed order, then <see cref="InitGame"/>.</summary>
-    public void OnFirstSceneLoad()
+    public override void OnFirstSceneLoad()
     {
         var app = World.App;
         app.NeverSleep = true;
@@ -35,7 +36,7 @@ public sealed class RootScene : Component
     {
         if (isInitGame) return;
         isInitGame = true;
-        World.Scenes.Load(Constants.LoadDataScene);
+        Screen(Constants.LoadDataScene);
     }
 
     protected override void OnApplicationQuit() =>

@@ -3,7 +3,7 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>Parent and child steps between scene objects, as the UI walks them.</summary>
-internal static class SceneTree
+internal static class SceneObjectSteps
 {
     public static SceneObject? ParentObject(this SceneObject o) => o.Transform.Parent?.SceneObject;
 

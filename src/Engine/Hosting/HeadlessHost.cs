@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Composition;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Input;
@@ -7,7 +8,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
 
-namespace Engine.App;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window for tests and tools: a manual clock stepped by <see cref="FrameSeconds"/>,
@@ -32,7 +33,7 @@ public sealed class HeadlessHost : IDisposable
         Log = Diagnostics.Log.Capture();
         Clock = new ManualClock();
         WallClock = new ScriptedWallClock(wallClockUtc ?? defaultStart);
-        World = new World(Clock, WallClock, new RandomSources(seed));
+        World = EngineWorld.Create(Clock, WallClock, new RandomSources(seed));
         AttachHeadlessServices(World);
         currentWorld = World.MakeCurrent();
     }

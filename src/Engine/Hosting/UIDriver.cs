@@ -1,11 +1,14 @@
 using System.Numerics;
 using Engine.App;
+using Engine.Composition;
 using Engine.Graphics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Timing;
 
-namespace Engine.UI;
+using Engine.UI;
+
+namespace Engine.Hosting;
 
 /// <summary>
 /// Drives the UI of a headless host the way a player would: finds elements by name and taps, holds and drags

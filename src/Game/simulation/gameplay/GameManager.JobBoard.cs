@@ -1,0 +1,115 @@
+using Core.GamePlay;
+using Data.Model;
+using Engine.Scenes;
+
+// The job board: every query is a linear scan in insertion order, the first match wins, and a query that claims
+// a job changes its status before it returns, so no job is taken twice.
+public sealed partial class GameManager
+{
+    /// <summary>Puts a customer's dishes on the board.</summary>
+    public void AddFood(List<FoodItem> foods) => foodInCustomer.AddRange(foods);
+
+    /// <summary>The first free canteen staff member.</summary>
+    public AIStaff? GetStaff()
+    {
+        foreach (var staff in staffs)
+            if (staff.IsAlive() && staff.status == BaseStatus.Free && staff.zone == Zone.Canteen) return staff;
+        return null;
+    }
+
+    /// <summary>The first free staff member of a zone that has a station of dish <paramref name="dishId"/>, whatever the station's status.</summary>
+    public AIStaff? GetChef(string dishId)
+    {
+        var zones = new List<Zone>();
+        foreach (var station in worktops)
+            if (station.data?.Id == dishId && !zones.Contains(station.zone)) zones.Add(station.zone);
+        foreach (var staff in staffs)
+            if (staff.IsAlive() && staff.status == BaseStatus.Free && zones.Contains(staff.zone)) return staff;
+        return null;
+    }
+
+    /// <summary>The first customer whose status is <paramref name="status"/>.</summary>
+    public AICustomer? GetCustomer(BaseStatus status)
+    {
+        foreach (var customer in customers)
+            if (customer.IsAlive() && customer.status == status) return customer;
+        return null;
+    }
+
+    /// <summary>Claims the first open dish that has a free station of <paramref name="zone"/>, together with that station.</summary>
+    public FoodItem? GetOrderWithZone(Zone zone)
+    {
+        for (int i = 0; i < foodInCustomer.Count; i++)
+        {
+            var dish = foodInCustomer[i];
+            if (dish.status != BaseStatus.NewOrder) continue;
+            var station = GetWorktopFree(dish, zone);
+            if (station == null) continue;
+            foodInCustomer.RemoveAt(i);
+            dish.ReceiveOrder(station);
+            return dish;
+        }
+        return null;
+    }
+
+    /// <summary>The first free station of <paramref name="zone"/> that cooks the dish's kind.</summary>
+    public WorktopChildItem? GetWorktopFree(FoodItem dish, Zone zone)
+    {
+        foreach (var station in worktops)
+            if (station.IsAlive() && station.status == BaseStatus.Free && station.zone == zone && station.id == dish.worktop.id) return station;
+        return null;
+    }
+
+    /// <summary>Claims the first parked dish whose customer is waiting for it: it becomes <see cref="BaseStatus.DishToCustomer"/>.</summary>
+    public FoodItem? GetFoodFromTable()
+    {
+        foreach (var dish in foodInTable)
+        {
+            if (dish.status != BaseStatus.NewDishInTable || !dish.customer.IsAlive() || dish.customer.status != BaseStatus.WaitDish) continue;
+            dish.status = BaseStatus.DishToCustomer;
+            return dish;
+        }
+        return null;
+    }
+
+    /// <summary>A pass table drawn at random; null on a map without one.</summary>
+    public TableSlot? GetTableSlot()
+    {
+        var tables = stageView.OrNull()?.tableSlots;
+        if (tables is not { Count: > 0 }) return null;
+        return tables[GlobalFunction.RandomInt(0, tables.Count)];
+    }
+
+    /// <summary>A new order for <paramref name="customer"/> from the stage's order settings and the open dish kinds.</summary>
+    public List<FoodItem> GetOrderForCustomer(AICustomer customer)
+    {
+        var order = new List<FoodItem>();
+        var open = new List<WorktopChildItem>();
+        foreach (var station in worktops)
+            if (station.status != BaseStatus.NotAvailable) open.Add(station);
+        var kinds = GetWorktopAvailable(open);
+        if (kinds.Count == 0)
+        {
+            if (stage?.WorktopID.FirstOrDefault()?.Ref is { } first) order.Add(new FoodItem(customer, first));
+            return order;
+        }
+        var config = stage!.OrderConfig;
+        // The upper bound is exclusive: with two kinds every order holds one.
+        int n = GlobalFunction.RandomInt(1, Math.Min(kinds.Count, config.MaxSlot));
+        int total = GlobalFunction.RandomInt(n, config.MaxTotal + 1);
+        var counts = GlobalFunction.RandomQuantity(n, config.MaxDish, total);
+        kinds.Shuffle();
+        for (int j = 0; j < n; j++)
+            for (int k = 0; k < counts[j]; k++) order.Add(new FoodItem(customer, kinds[j]));
+        return order;
+    }
+
+    /// <summary>The distinct dish rows of <paramref name="stations"/>, in order of first appearance.</summary>
+    public List<Worktop> GetWorktopAvailable(List<WorktopChildItem> stations)
+    {
+        var kinds = new List<Worktop>();
+        foreach (var station in stations)
+            if (station.data is { } row && !kinds.Exists(k => k.id == row.id)) kinds.Add(row);
+        return kinds;
+    }
+}

@@ -1,0 +1,100 @@
+using Engine.Animation;
+using Engine.Graphics;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Core.Map;
+
+/// <summary>
+/// An unlock box: it pops up, waits for a tap, opens, and at the "Trigger" event of its opening hands over to what
+/// it unlocks. The box hides itself before its hand-over runs.
+/// </summary>
+public sealed class BirthSlot : Component, IWorldPointerHandler
+{
+    public Zone zone;
+
+    /// <summary><see cref="BaseStatus.NotAvailable"/>: closed and hidden; <see cref="BaseStatus.Available"/>: shown and waiting.</summary>
+    public BaseStatus status = BaseStatus.NotAvailable;
+
+    public string uid = "";
+
+    private SkeletonAnimation? _skeleton;
+
+    /// <summary>Run at the "Trigger" event of the opening.</summary>
+    public Action? callback;
+
+    /// <summary>Run when a tap is accepted, before the box starts opening.</summary>
+    public Action? onClick;
+
+    /// <summary>The box's picture in the world.</summary>
+    public RectF Bounds => _skeleton is { Skeleton: not null } s && s.Bounds.Width > 0 ? s.Bounds
+        : SceneObject.GetComponentInChildren<SpriteRenderer>(true)?.Bounds ?? default;
+
+    protected override void OnCreated()
+    {
+        _skeleton = SceneObject.GetComponentInChildren<SkeletonAnimation>(true);
+        if (_skeleton?.AnimationState is { } state) state.EventFired += OnEvent;
+        uid = GlobalFunction.GetGuid();
+    }
+
+    /// <summary>Shows the box: "Birth" once on track 0, the idle loop on track 1 at once.</summary>
+    public void Add()
+    {
+        status = BaseStatus.Available;
+        SceneObject.SetActive(true);
+        var state = _skeleton?.AnimationState;
+        state?.SetAnimation(0, "Birth", false);
+        state?.AddAnimation(1, "Idle", true);
+    }
+
+    /// <summary>Plays "Open" on track 0; the hand-over comes at its "Trigger".</summary>
+    public void OpenBox() => _skeleton?.AnimationState?.SetAnimation(0, "Open", false);
+
+    public void Show(bool isShow) => SceneObject.SetActive(isShow);
+
+    public void SetSkin(string name)
+    {
+        if (_skeleton?.Skeleton is { } skeleton) skeleton.SetSkin(name);
+        foreach (var skin in SceneObject.GetComponentsInChildren<BoxSkin>(true)) skin.Show(name);
+    }
+
+    /// <summary>Spot-lights this box for tutorial step 124.</summary>
+    public void ShowTutorial()
+    {
+        var manager = GameManager.Instance;
+        var bounds = Bounds;
+        var p = Transform.Position;
+        var screen = RenderWorld.For(World).MainCamera is { } camera ? camera.WorldToScreen(new System.Numerics.Vector2(p.X, p.Y)) : default;
+        var mask = new TutorialMaskData
+        {
+            size = new System.Numerics.Vector2(bounds.Width, bounds.Height) * 200,
+            pos = screen + new System.Numerics.Vector2(0, 65),
+            showMask = true,
+            showArrow = true,
+        };
+        manager.Tutorial.StartTutorial(TutorialName.Tutorial_124, mask, null, TouchType.MouseDown, 0.5f, null);
+    }
+
+    public void OnWorldPointer(in PointerEvent e)
+    {
+        if (e.Phase != PointerPhase.Down) return;
+        var manager = GameManager.Instance;
+        if (_skeleton?.AnimationState?.GetCurrent(0)?.Animation.Name == "Open") return;
+        if (!manager.Tutorial.CanTouch(TouchType.MouseDown)) return;
+        onClick?.Invoke();
+        OpenBox();
+        manager.Tutorial.EndTutorial(TutorialName.Tutorial_124, () =>
+        {
+            if (manager.stageView.OrNull() is { } view)
+                foreach (var worktop in view.worktops) worktop.ShowTutorial();
+        });
+    }
+
+    private void OnEvent(TrackEntry entry, AnimationEvent e)
+    {
+        if (e.Name != "Trigger") return;
+        status = BaseStatus.NotAvailable;
+        SceneObject.SetActive(false);
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>A worktop's progress hint of the tutorial.</summary>
+public interface ITutorialHint
+{
+    void Hide();
+
+    void OnShow();
+
+    void UpdateProgress();
+}
