@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.App;
 using Engine.Desktop;
 using Engine.Timing;
 
