@@ -1,6 +1,7 @@
-// Start-up benchmark: times the game from process start to its first frame on screen and to its data and save
-// being loaded, beside an empty MonoGame window of the same size (bench/EmptyWindow), over interleaved runs,
-// and prints the medians and the ratios to the empty window's first frame.
+// Start-up benchmark: times the game from process start to its first frame on screen, to its data and save
+// being loaded and (once the main screen exists) to the restaurant's first frame, beside an empty MonoGame
+// window of the same size (bench/EmptyWindow), over interleaved runs, and prints the medians and the ratios
+// to the empty window's first frame.
 // Needs a display: xvfb-run -a dotnet run -c Release --project bench/StartupBench -- [--runs 20]
 using System.Diagnostics;
 using System.Globalization;
@@ -52,12 +53,16 @@ Console.WriteLine(Row("empty window: first frame", s => s.Empty.Frame!.Value));
 Console.WriteLine(Row("empty window: exit after 3 frames", s => s.Empty.Exit));
 Console.WriteLine(Row("game: first frame", s => s.Game.Frame!.Value));
 Console.WriteLine(Row("game: data and save loaded", s => s.Game.Loaded!.Value));
+// Once the main screen exists.
+bool restaurant = samples.All(s => s.Game.Restaurant is not null);
+if (restaurant) Console.WriteLine(Row("game: restaurant's first frame", s => s.Game.Restaurant!.Value));
 Console.WriteLine();
 double frameRatio = Median(samples.Select(s => s.Game.Frame!.Value / s.Empty.Frame!.Value));
 double loadedRatio = Median(samples.Select(s => s.Game.Loaded!.Value / s.Empty.Frame!.Value));
 Console.WriteLine("Ratios to the empty window's first frame, run by run (median):");
 Console.WriteLine($"  game's first frame        {frameRatio:0.00}");
 Console.WriteLine($"  data and save loaded      {loadedRatio:0.00}");
+if (restaurant) Console.WriteLine($"  restaurant's first frame  {Median(samples.Select(s => s.Game.Restaurant!.Value / s.Empty.Frame!.Value)):0.00}");
 return 0;
 
 static Run Launch(string program, string[] arguments)
@@ -74,7 +79,7 @@ static Run Launch(string program, string[] arguments)
         using var process = Process.Start(info)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        double? frame = null, loaded = null;
+        double? frame = null, loaded = null, restaurant = null;
         while (process.StandardOutput.ReadLine() is { } line)
         {
             var parts = line.Split(' ');
@@ -82,9 +87,10 @@ static Run Launch(string program, string[] arguments)
             double ms = Stopwatch.GetElapsedTime(start, ticks).TotalMilliseconds;
             if (parts[0] == "frame") frame = ms;
             else if (parts[0] == "loaded") loaded = ms;
+            else if (parts[0] == "restaurant") restaurant = ms;
         }
         process.WaitForExit();
-        return new Run(frame, loaded, Stopwatch.GetElapsedTime(start).TotalMilliseconds, process.ExitCode);
+        return new Run(frame, loaded, restaurant, Stopwatch.GetElapsedTime(start).TotalMilliseconds, process.ExitCode);
     }
     finally
     {
@@ -108,4 +114,4 @@ static string RepositoryRoot()
     throw new InvalidOperationException("LittleBistro.slnx not found above " + AppContext.BaseDirectory);
 }
 
-internal sealed record Run(double? Frame, double? Loaded, double Exit, int ExitCode);
+internal sealed record Run(double? Frame, double? Loaded, double? Restaurant, double Exit, int ExitCode);

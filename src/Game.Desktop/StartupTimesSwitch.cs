@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Engine.App;
 using Engine.Desktop;
+using Engine.Scenes;
 using Engine.Timing;
 
 namespace GameDesktop;
 
 /// <summary>
 /// The tool switch <c>--startup-times</c> of the start-up benchmark: prints the monotonic clock's ticks when the
-/// first frame is on screen ("frame") and when the static data and the save are loaded ("loaded"), then closes the game.
+/// first frame is on screen ("frame"), when the static data and the save are loaded ("loaded") and, in a build
+/// that has the main screen, when its first frame is on screen ("restaurant"); then closes the game.
 /// </summary>
 internal sealed class StartupTimesSwitch
 {
@@ -15,6 +17,9 @@ internal sealed class StartupTimesSwitch
 
     private bool framed;
     private bool loaded;
+    private bool restaurantDrawn;
+    private bool restaurantShown;
+    private bool done;
 
     /// <summary>The switch taken out of <paramref name="args"/>, or null without it.</summary>
     public static StartupTimesSwitch? Take(ref string[] args)
@@ -30,18 +35,33 @@ internal sealed class StartupTimesSwitch
         // Checked after this frame's routines, where the loading screen's steps run.
         host.World.Loop.Hook(FramePhase.LateUpdate, () =>
         {
-            if (loaded || !boot.Persistence.HasGameData()) return;
-            loaded = true;
-            Mark("loaded");
-            host.World.App.RequestQuit();
+            if (!loaded && boot.Persistence.HasGameData())
+            {
+                loaded = true;
+                Mark("loaded");
+            }
+            restaurantDrawn |= host.World.Scenes.Get(Constants.GameScene) != null;
+            bool waitForRestaurant = host.World.Scenes.IsRegistered(Constants.GameScene) && !restaurantShown;
+            if (loaded && !waitForRestaurant && !done)
+            {
+                done = true;
+                host.World.App.RequestQuit();
+            }
         });
     }
 
     private void OnPresented(DesktopGame game)
     {
-        if (framed) return;
-        framed = true;
-        Mark("frame");
+        if (!framed)
+        {
+            framed = true;
+            Mark("frame");
+        }
+        if (restaurantDrawn && !restaurantShown)
+        {
+            restaurantShown = true;
+            Mark("restaurant");
+        }
     }
 
     private static void Mark(string what) => Console.WriteLine($"{what} {Stopwatch.GetTimestamp()}");
