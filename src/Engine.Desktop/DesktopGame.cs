@@ -20,6 +20,7 @@ public sealed class DesktopGame : Game
     private readonly ImagePrefetch prefetch = new();
     private bool quitRaised;
     private int frameRate;
+    private bool firstFramePresented;
 
     /// <summary>Test seam: whether the window is minimised; SDL's window flags when null.</summary>
     internal Func<bool>? minimizedProbe;
@@ -93,7 +94,8 @@ public sealed class DesktopGame : Game
     private void ApplyFrameRate()
     {
         int fps = notices.IsMinimized ? MinimizedFrameRate : frameRate;
-        IsFixedTimeStep = fps > 0;
+        // The first frame is drawn at once, not a frame's time after the window opens.
+        IsFixedTimeStep = fps > 0 && firstFramePresented;
         if (fps > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
     }
 
@@ -132,6 +134,11 @@ public sealed class DesktopGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!firstFramePresented)
+        {
+            firstFramePresented = true;
+            ApplyFrameRate();
+        }
         Presented?.Invoke(this);
     }
 
