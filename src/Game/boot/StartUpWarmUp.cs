@@ -1,11 +1,12 @@
 using Data;
 using Data.Sheets;
 using Engine.Assets;
+using Engine.Graphics;
 using Engine.Localization;
 
 /// <summary>
 /// Runs the start-up's loading code once on worker threads, on results that are thrown away, while the window
-/// opens: the texts table, the static data and a new game's save round trip. The loading screen's own loads then
+/// opens: the texts table, the sprite indexes, the static data and a new game's save round trip. The loading screen's own loads then
 /// run on the main thread, in order, with their types loaded and their code ready. Touches no world and no file
 /// but the content it reads.
 /// </summary>
@@ -14,6 +15,7 @@ public static class StartUpWarmUp
     /// <summary>Starts the warm-up over the content folder at <paramref name="contentRoot"/>; the task never fails.</summary>
     public static Task Begin(string contentRoot) => Task.WhenAll(
         Run(() => Localizer.Load(new AssetRegistry(contentRoot), Localizer.DefaultTablePath)),
+        Run(() => new SpriteRegistry(new HeadlessTextureFactory()).LoadFolder(Path.Combine(contentRoot, "Sprites"))),
         Run(() => new SheetContainer().Bake(
             new FolderSheetSource(Path.Combine(contentRoot, DataManager.ContainerFolder), DataManager.ContainerFolder), key => key)),
         Run(() =>
