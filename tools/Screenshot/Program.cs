@@ -3,6 +3,8 @@
 // Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
 // host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
 // --stage <id> boots the game and draws that stage's map as a player sees it some way in.
+// --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
+// one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -10,10 +12,10 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--popup", "--ad", "--interstitial", "--banner", "--spanish"];
+string[] modes = ["--toolkit", "--popup", "--models", "--ad", "--interstitial", "--banner", "--spanish"];
 int stageAt = Array.IndexOf(args, "--stage");
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
-var rest = args.Where((a, i) => !modes.Contains(a) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
+var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
 bool toolkit = args.Contains("--toolkit") || stage != null;
 bool popup = args.Contains("--popup");
 string output = rest.Length > 0 ? rest[0] : "screenshot.png";
@@ -23,7 +25,28 @@ var options = new DesktopOptions { Width = width, Height = height, VSync = false
 const int lastFrame = 19;
 
 Log.AddSink(new ConsoleLogSink());
-if (args.Contains("--ad"))
+if (args.Contains("--models"))
+{
+    string? only = args.FirstOrDefault(a => a.StartsWith("--only=", StringComparison.Ordinal))?["--only=".Length..];
+    var (columns, rowCount) = ModelSheet.Size(options.ContentRoot, only);
+    // The world is letterboxed to the portrait reference, so the sheet is made that shape.
+    int sheetWidth = columns * ModelSheet.CellWidth;
+    var sheetOptions = options with { Width = sheetWidth, Height = sheetWidth * 16 / 9 };
+    using var host = new DesktopHost(sheetOptions);
+    host.Run(h =>
+    {
+        ModelSheet.Build(h, columns, rowCount, only);
+        int frame = 0;
+        h.World.Loop.Hook(FramePhase.Render, () =>
+        {
+            if (frame++ != 2) return;
+            h.Game.Renderer.Flush();
+            ScreenCapture.SavePng(h.Game, output);
+            h.Game.Exit();
+        }, order: 1);
+    });
+}
+else if (args.Contains("--ad"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));

@@ -20,6 +20,7 @@ public sealed class AnimationState : IPassListener
 {
     private readonly List<TrackEntry?> tracks = new();
     private readonly List<Notice> notices = new();
+    private readonly Stack<TrackEntry> spare = new();
     private TrackEntry? walking;
     private bool dispatching;
 
@@ -33,6 +34,13 @@ public sealed class AnimationState : IPassListener
 
     /// <summary>Speed of every track; 0 holds them all.</summary>
     public float TimeScale { get; set; } = 1;
+
+    /// <summary>
+    /// Whether an entry that has ended is used again for a later animation once its <see cref="Ended"/> report has
+    /// run, so a model that switches animations often (a walker turning) allocates nothing. Whoever turns it on
+    /// keeps no entry past its end.
+    /// </summary>
+    public bool ReusesEndedEntries { get; set; }
 
     /// <summary>The current entry of each track (null for an empty one).</summary>
     public IReadOnlyList<TrackEntry?> Tracks => tracks;
@@ -57,7 +65,7 @@ public sealed class AnimationState : IPassListener
         ArgumentNullException.ThrowIfNull(animation);
         var old = Track(trackIndex);
         if (old is { Delay: <= 0 }) Notify(NoticeKind.Ended, old);
-        var entry = new TrackEntry(animation, trackIndex, loop);
+        var entry = NewEntry(animation, trackIndex, loop);
         tracks[trackIndex] = entry;
         Notify(NoticeKind.Started, entry);
         return entry;
@@ -76,7 +84,7 @@ public sealed class AnimationState : IPassListener
     {
         ArgumentNullException.ThrowIfNull(animation);
         var last = Track(trackIndex);
-        var entry = new TrackEntry(animation, trackIndex, loop);
+        var entry = NewEntry(animation, trackIndex, loop);
         if (last is null)
         {
             entry.Delay = Math.Max(delay, 0);
@@ -192,6 +200,13 @@ public sealed class AnimationState : IPassListener
         return animation;
     }
 
+    private TrackEntry NewEntry(AnimationData animation, int trackIndex, bool loop)
+    {
+        if (!ReusesEndedEntries || !spare.TryPop(out var entry)) return new TrackEntry(animation, trackIndex, loop);
+        entry.Reset(animation, trackIndex, loop);
+        return entry;
+    }
+
     private TrackEntry? Track(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
@@ -229,9 +244,21 @@ public sealed class AnimationState : IPassListener
         }
         finally
         {
+            // Only after every report has run: a report of the same pass may still name an entry that ended in it.
+            if (ReusesEndedEntries)
+                foreach (var n in notices)
+                    if (n.Kind == NoticeKind.Ended && !IsCurrent(n.Entry)) spare.Push(n.Entry);
             notices.Clear();
             dispatching = false;
         }
+    }
+
+    private bool IsCurrent(TrackEntry entry)
+    {
+        foreach (var t in tracks)
+            for (var e = t; e is not null; e = e.Next)
+                if (ReferenceEquals(e, entry)) return true;
+        return false;
     }
 
     private enum NoticeKind { Started, Completed, Ended, Event }

@@ -12,7 +12,7 @@ namespace Engine.Animation;
 /// </summary>
 public static class SkeletonJson
 {
-    /// <summary>Lets <paramref name="assets"/> load models (<c>assets.Load&lt;SkeletonData&gt;("Skeletons/Customer")</c>) with sprites from <paramref name="sprites"/>.</summary>
+    /// <summary>Lets <paramref name="assets"/> load models (<c>assets.Load&lt;SkeletonData&gt;("Models/Customers/Critter")</c>) with sprites from <paramref name="sprites"/>.</summary>
     public static void Register(AssetRegistry assets, SpriteRegistry sprites)
     {
         ArgumentNullException.ThrowIfNull(assets);

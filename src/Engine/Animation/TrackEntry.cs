@@ -6,18 +6,13 @@ public sealed class TrackEntry
     internal double startAt;
     internal bool advanced;
 
-    internal TrackEntry(AnimationData animation, int trackIndex, bool loop)
-    {
-        Animation = animation;
-        TrackIndex = trackIndex;
-        Loop = loop;
-    }
+    internal TrackEntry(AnimationData animation, int trackIndex, bool loop) => Reset(animation, trackIndex, loop);
 
-    public AnimationData Animation { get; }
+    public AnimationData Animation { get; private set; } = null!;
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>Seconds played so far, this entry's time scale included.</summary>
     public double TrackTime { get; internal set; }
@@ -43,6 +38,21 @@ public sealed class TrackEntry
             if (d <= 0) return 0;
             return Loop ? (float)(TrackTime % d) : (float)Math.Min(TrackTime, d);
         }
+    }
+
+    // A fresh entry, also when an ended one is used again.
+    internal void Reset(AnimationData animation, int trackIndex, bool loop)
+    {
+        Animation = animation;
+        TrackIndex = trackIndex;
+        Loop = loop;
+        startAt = 0;
+        advanced = false;
+        TrackTime = 0;
+        TimeScale = 1;
+        Delay = 0;
+        Next = null;
+        CompletedPasses = 0;
     }
 
     public override string ToString() => Animation.Name;

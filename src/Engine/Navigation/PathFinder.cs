@@ -4,39 +4,69 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// A* on one <see cref="NavGrid"/>: eight neighbours, never a diagonal step past a blocked corner, an octile
-/// heuristic. The route is pulled straight between points that see each other across walkable cells only. A
-/// blocked or outside start or goal snaps to the nearest walkable cell. Every buffer is kept for the next search,
-/// so a warm finder allocates nothing.
+/// heuristic, the runtime's priority queue. The route is pulled straight between points that see each other
+/// across walkable cells only. A blocked or outside start or goal snaps to the nearest walkable cell. Every buffer
+/// is kept for the next search, so a warm finder allocates nothing.
 /// </summary>
+/// <remarks>
+/// The search prunes by jump points: a cell is expanded only in the directions an optimal route through it can
+/// take, and it jumps along straight and diagonal runs to the next cell where the route may have to turn. The runs
+/// keep the eight-neighbour moves and the corner rule, so the routes are as short as plain A* finds them, with far
+/// less queue work. Cells are kept in a copy of the grid with a blocked border, so no step needs a bounds test.
+/// </remarks>
 public sealed class PathFinder
 {
-    private const float Diagonal = 1.41421356f;
+    // Costs in ten-thousandths of a cell keep the queue on whole numbers; a diagonal step is 1.4142.
+    private const int Straight = 10000;
+    private const int Diagonal = 14142;
 
-    private static readonly (int Dx, int Dy, float Cost)[] steps =
-    [
-        (1, 0, 1), (-1, 0, 1), (0, 1, 1), (0, -1, 1),
-        (1, 1, Diagonal), (-1, 1, Diagonal), (1, -1, Diagonal), (-1, -1, Diagonal),
-    ];
+    // Steps in the order of the bits of a cell's move mask.
+    private static readonly int[] stepX = [1, -1, 0, 0, 1, -1, 1, -1];
+    private static readonly int[] stepY = [0, 0, 1, -1, 1, 1, -1, -1];
 
-    private readonly float[] cost;
+    private readonly int stride;
+    private readonly byte[] walk;
+    private readonly byte[] moves;
+    private readonly int[] cost;
     private readonly int[] parent;
     private readonly int[] seen;
     private readonly int[] closed;
-    private readonly PriorityQueue<int, Priority> open;
+    private readonly short[] xOf;
+    private readonly short[] yOf;
+    // Per straight direction (east, west, north, south) and cell: the distance to the next cell where a run that
+    // way turns (above 0), or minus the open cells ahead before a wall.
+    private readonly short[][] runs = new short[4][];
+    private readonly int[] stepOffset = new int[8];
+    private readonly PriorityQueue<int, long> open = new(256);
     private readonly List<int> route = new();
     private readonly List<Vector2> points = new();
+    private readonly Stack<int> level = new();
+    private int builtVersion = -1;
     private int search;
 
     public PathFinder(NavGrid grid)
     {
         ArgumentNullException.ThrowIfNull(grid);
+        if (grid.Width > short.MaxValue - 2 || grid.Height > short.MaxValue - 2) throw new ArgumentException("A grid of more than 32765 cells a side is not searched.", nameof(grid));
         Grid = grid;
-        int n = grid.CellCount;
-        cost = new float[n];
+        stride = grid.Width + 2;
+        int n = stride * (grid.Height + 2);
+        walk = new byte[n];
+        moves = new byte[n];
+        cost = new int[n];
         parent = new int[n];
         seen = new int[n];
         closed = new int[n];
-        open = new PriorityQueue<int, Priority>(64, PriorityOrder.Instance);
+        // Coordinates by lookup: a division per cell would cost more than the rest of its expansion.
+        xOf = new short[n];
+        yOf = new short[n];
+        for (int i = 0; i < n; i++)
+        {
+            xOf[i] = (short)(i % stride - 1);
+            yOf[i] = (short)(i / stride - 1);
+        }
+        for (int k = 0; k < 8; k++) stepOffset[k] = stepY[k] * stride + stepX[k];
+        for (int d = 0; d < 4; d++) runs[d] = new short[n];
     }
 
     public NavGrid Grid { get; }
@@ -68,7 +98,7 @@ public sealed class PathFinder
     public bool CanReach(Vector2 from, Vector2 to)
     {
         var (gx, gy) = Grid.CellOf(to);
-        return Grid.IsWalkable(gx, gy) && Nearest(from, out int start) && Search(start, gy * Grid.Width + gx, out _);
+        return Grid.IsWalkable(gx, gy) && Nearest(from, out int start) && Search(start, Padded(gx, gy), out _);
     }
 
     /// <summary>Every cell a walker at <paramref name="from"/> (snapped like a search) can reach.</summary>
@@ -76,21 +106,22 @@ public sealed class PathFinder
     {
         var cells = new bool[Grid.CellCount];
         if (!Nearest(from, out int start)) return new NavRegion(Grid, cells, 0);
+        Build();
+        var reached = new bool[walk.Length];
         var stack = new Stack<int>();
-        cells[start] = true;
+        reached[start] = true;
         stack.Push(start);
-        int count = 1;
+        int count = 0;
         while (stack.Count > 0)
         {
             int c = stack.Pop();
-            int x = c % Grid.Width, y = c / Grid.Width;
-            foreach (var (dx, dy, _) in steps)
+            cells[(Y(c) * Grid.Width) + X(c)] = true;
+            count++;
+            for (int k = 0; k < 8; k++)
             {
-                if (!CanStep(x, y, dx, dy)) continue;
-                int n = (y + dy) * Grid.Width + x + dx;
-                if (cells[n]) continue;
-                cells[n] = true;
-                count++;
+                int n = c + stepOffset[k];
+                if ((moves[c] & (1 << k)) == 0 || reached[n]) continue;
+                reached[n] = true;
                 stack.Push(n);
             }
         }
@@ -142,60 +173,252 @@ public sealed class PathFinder
     {
         length = 0;
         route.Clear();
+        Build();
         if (++search == int.MaxValue)
         {
             Array.Clear(seen);
             Array.Clear(closed);
             search = 1;
         }
-        int w = Grid.Width;
-        int gx = goal % w, gy = goal / w;
+        int gx = X(goal), gy = Y(goal);
         open.Clear();
         cost[start] = 0;
         parent[start] = -1;
         seen[start] = search;
-        open.Enqueue(start, new Priority(Heuristic(start % w, start / w, gx, gy), 0));
-        while (open.TryDequeue(out int c, out _))
+        int h0 = Heuristic(X(start), Y(start), gx, gy);
+        level.Clear();
+        level.Push(start);
+        int f0 = h0;
+        Span<int> dirs = stackalloc int[16];
+        while (true)
         {
+            // Cells as good as the one just expanded wait on a stack, not in the queue: with a consistent
+            // estimate nothing can come before them, and the queue stays small.
+            int c;
+            if (level.Count > 0) c = level.Pop();
+            else if (open.TryDequeue(out c, out long key)) f0 = (int)(key >> 32);
+            else break;
             if (closed[c] == search) continue;
             closed[c] = search;
             if (c == goal)
             {
-                length = cost[c];
-                for (int n = c; n >= 0; n = parent[n]) route.Add(n);
-                route.Reverse();
+                length = cost[c] / (float)Straight;
+                Unfold(c);
                 return true;
             }
-            int x = c % w, y = c / w;
-            foreach (var (dx, dy, step) in steps)
+            int x = X(c), y = Y(c), g0 = cost[c];
+            int count = Directions(c, x, y, dirs);
+            for (int i = 0; i < count; i += 2)
             {
-                if (!CanStep(x, y, dx, dy)) continue;
-                int n = (y + dy) * w + x + dx;
-                if (closed[n] == search) continue;
-                float g = cost[c] + step;
+                int n = Jump(c, dirs[i], dirs[i + 1], goal);
+                if (n < 0 || closed[n] == search) continue;
+                int nx = X(n), ny = Y(n);
+                int g = g0 + Heuristic(x, y, nx, ny);
                 if (seen[n] == search && g >= cost[n]) continue;
                 seen[n] = search;
                 cost[n] = g;
                 parent[n] = c;
-                float h = Heuristic(x + dx, y + dy, gx, gy);
-                open.Enqueue(n, new Priority(g + h, h));
+                int h = Heuristic(nx, ny, gx, gy);
+                if (g + h == f0) level.Push(n);
+                else open.Enqueue(n, Key(g + h, h));
             }
         }
         return false;
     }
 
-    private bool CanStep(int x, int y, int dx, int dy)
+    // Lowest estimate first; among equals the one nearer the goal, which keeps straight runs from fanning out.
+    private static long Key(int f, int h) => ((long)f << 32) | (uint)h;
+
+    // The directions (dx, dy pairs) worth leaving a cell in: all open ones at the start, else those that a route
+    // arriving from the parent can need.
+    private int Directions(int c, int x, int y, Span<int> dirs)
     {
-        if (!Grid.IsWalkable(x + dx, y + dy)) return false;
-        return dx == 0 || dy == 0 || (Grid.IsWalkable(x + dx, y) && Grid.IsWalkable(x, y + dy));
+        int count = 0;
+        int p = parent[c];
+        if (p < 0)
+        {
+            int m = moves[c];
+            for (int k = 0; k < 8; k++)
+            {
+                if ((m & (1 << k)) == 0) continue;
+                dirs[count++] = stepX[k];
+                dirs[count++] = stepY[k];
+            }
+            return count;
+        }
+        int dx = Math.Sign(x - X(p)), dy = Math.Sign(y - Y(p));
+        if (dx != 0 && dy != 0)
+        {
+            bool alongY = walk[c + dy * stride] != 0, alongX = walk[c + dx] != 0;
+            if (alongY) Add(dirs, ref count, 0, dy);
+            if (alongX) Add(dirs, ref count, dx, 0);
+            if (alongX && alongY) Add(dirs, ref count, dx, dy);
+        }
+        else if (dx != 0)
+        {
+            bool ahead = walk[c + dx] != 0, up = walk[c + stride] != 0, down = walk[c - stride] != 0;
+            if (ahead)
+            {
+                Add(dirs, ref count, dx, 0);
+                if (up) Add(dirs, ref count, dx, 1);
+                if (down) Add(dirs, ref count, dx, -1);
+            }
+            if (up) Add(dirs, ref count, 0, 1);
+            if (down) Add(dirs, ref count, 0, -1);
+        }
+        else
+        {
+            bool ahead = walk[c + dy * stride] != 0, right = walk[c + 1] != 0, left = walk[c - 1] != 0;
+            if (ahead)
+            {
+                Add(dirs, ref count, 0, dy);
+                if (right) Add(dirs, ref count, 1, dy);
+                if (left) Add(dirs, ref count, -1, dy);
+            }
+            if (right) Add(dirs, ref count, 1, 0);
+            if (left) Add(dirs, ref count, -1, 0);
+        }
+        return count;
     }
 
-    private static float Heuristic(int x, int y, int gx, int gy)
+    private static void Add(Span<int> dirs, ref int count, int dx, int dy)
+    {
+        dirs[count++] = dx;
+        dirs[count++] = dy;
+    }
+
+    // From cell c one step of (dx, dy) on to the next jump point (or the goal); -1 for a dead end.
+    private int Jump(int c, int dx, int dy, int goal)
+    {
+        if (dx == 0 || dy == 0)
+        {
+            int d = Direction(dx, dy);
+            int r = runs[d][c];
+            int k = GoalAhead(c, d, Math.Abs(r), goal);
+            int step = dy * stride + dx;
+            return k > 0 ? c + k * step : r > 0 ? c + r * step : -1;
+        }
+        int sx = dx, sy = dy * stride, dirX = Direction(dx, 0), dirY = Direction(0, dy);
+        int p = c + sx + sy;
+        while (true)
+        {
+            if (walk[p] == 0) return -1;
+            if (p == goal || Turns(p, dirX, goal) || Turns(p, dirY, goal)) return p;
+            if (walk[p + sx] == 0 || walk[p + sy] == 0) return -1;
+            p += sx + sy;
+        }
+    }
+
+    // Whether a straight run leaving p in direction d meets a jump point or the goal.
+    private bool Turns(int p, int d, int goal)
+    {
+        int r = runs[d][p];
+        return r > 0 || GoalAhead(p, d, -r, goal) > 0;
+    }
+
+    // How many steps in direction d from c the goal lies, when it lies on that line within range; else 0.
+    private int GoalAhead(int c, int d, int range, int goal)
+    {
+        int k = d switch
+        {
+            0 => yOf[goal] == yOf[c] ? xOf[goal] - xOf[c] : 0,
+            1 => yOf[goal] == yOf[c] ? xOf[c] - xOf[goal] : 0,
+            2 => xOf[goal] == xOf[c] ? yOf[goal] - yOf[c] : 0,
+            _ => xOf[goal] == xOf[c] ? yOf[c] - yOf[goal] : 0,
+        };
+        return k >= 1 && k <= range ? k : 0;
+    }
+
+    private static int Direction(int dx, int dy) => dx > 0 ? 0 : dx < 0 ? 1 : dy > 0 ? 2 : 3;
+
+    // On a straight run, a side cell that opens beside one that was closed can only be reached well from here.
+    private bool IsTurn(int p, int step, int side) =>
+        (walk[p + side] != 0 && walk[p + side - step] == 0) || (walk[p - side] != 0 && walk[p - side - step] == 0);
+
+    // The route cell by cell: the straight and diagonal runs between jump points, filled in.
+    private void Unfold(int goalCell)
+    {
+        for (int n = goalCell; n >= 0; n = parent[n])
+        {
+            route.Add(n);
+            int p = parent[n];
+            if (p < 0) break;
+            int step = Math.Sign(Y(p) - Y(n)) * stride + Math.Sign(X(p) - X(n));
+            for (int c = n + step; c != p; c += step) route.Add(c);
+        }
+        route.Reverse();
+    }
+
+    // The bordered copy of the grid and each cell's open steps, rebuilt when the grid changed since.
+    private void Build()
+    {
+        if (builtVersion == Grid.Version) return;
+        builtVersion = Grid.Version;
+        int w = Grid.Width, h = Grid.Height;
+        Array.Clear(walk);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (Grid.IsWalkable(x, y)) walk[Padded(x, y)] = 1;
+        Array.Clear(moves);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                int c = Padded(x, y);
+                if (walk[c] == 0) continue;
+                int m = 0;
+                for (int k = 0; k < 8; k++)
+                {
+                    if (walk[c + stepOffset[k]] == 0) continue;
+                    if (stepX[k] != 0 && stepY[k] != 0 && (walk[c + stepX[k]] == 0 || walk[c + stepY[k] * stride] == 0)) continue;
+                    m |= 1 << k;
+                }
+                moves[c] = (byte)m;
+            }
+        }
+        BuildRuns(0, 1, stride);
+        BuildRuns(1, -1, stride);
+        BuildRuns(2, stride, 1);
+        BuildRuns(3, -stride, 1);
+    }
+
+    // Each cell's run from the one beyond it, so the far end of every row or column is done first.
+    private void BuildRuns(int d, int step, int side)
+    {
+        var run = runs[d];
+        Array.Clear(run);
+        int w = Grid.Width, h = Grid.Height;
+        bool horizontal = step == 1 || step == -1;
+        int lines = horizontal ? h : w, length = horizontal ? w : h;
+        for (int line = 0; line < lines; line++)
+        {
+            for (int i = 0; i < length; i++)
+            {
+                // Walk against the direction, starting at the far end.
+                int along = step > 0 ? length - 1 - i : i;
+                int c = horizontal ? Padded(along, line) : Padded(line, along);
+                if (walk[c] == 0) continue;
+                int q = c + step;
+                int r = walk[q] == 0 ? 0 : IsTurn(q, step, side) ? 1 : run[q] > 0 ? run[q] + 1 : run[q] - 1;
+                run[c] = (short)r;
+            }
+        }
+    }
+
+    private static int Heuristic(int x, int y, int gx, int gy)
     {
         int dx = Math.Abs(x - gx), dy = Math.Abs(y - gy);
         int lo = Math.Min(dx, dy);
-        return Math.Max(dx, dy) - lo + Diagonal * lo;
+        return Straight * (Math.Max(dx, dy) - lo) + Diagonal * lo;
     }
+
+    private int Padded(int x, int y) => (y + 1) * stride + x + 1;
+
+    private int X(int p) => xOf[p];
+
+    private int Y(int p) => yOf[p];
+
+    private Vector2 Center(int p) => Grid.CenterOf(X(p), Y(p));
 
     // String pulling: from each kept point, go on to the farthest later point it still sees.
     private void Smooth(List<Vector2> from, List<Vector2> into)
@@ -211,15 +434,13 @@ public sealed class PathFinder
         }
     }
 
-    private Vector2 Center(int cell) => Grid.CenterOf(cell % Grid.Width, cell / Grid.Width);
-
     // The walkable cell whose centre is nearest to the point: its own cell when walkable, else ring by ring outwards.
     private bool Nearest(Vector2 world, out int cell)
     {
         var (px, py) = Grid.CellOf(world);
         if (Grid.IsWalkable(px, py))
         {
-            cell = py * Grid.Width + px;
+            cell = Padded(px, py);
             return true;
         }
         int cx = Math.Clamp(px, 0, Grid.Width - 1), cy = Math.Clamp(py, 0, Grid.Height - 1);
@@ -241,25 +462,11 @@ public sealed class PathFinder
                     if (d < best)
                     {
                         best = d;
-                        cell = y * Grid.Width + x;
+                        cell = Padded(x, y);
                     }
                 }
             }
         }
         return cell >= 0;
-    }
-
-    private readonly record struct Priority(float F, float H);
-
-    // Lowest estimate first; among equals the one nearer the goal, which keeps straight runs from fanning out.
-    private sealed class PriorityOrder : IComparer<Priority>
-    {
-        public static readonly PriorityOrder Instance = new();
-
-        public int Compare(Priority a, Priority b)
-        {
-            int byF = a.F.CompareTo(b.F);
-            return byF != 0 ? byF : a.H.CompareTo(b.H);
-        }
     }
 }

@@ -82,7 +82,7 @@ public class PathFollower : Component
         {
             LastSearch = PathResult.NoPath;
             searchedVersion = 0;
-            ReportNoPath("no grid graph in the world");
+            ReportNoPath(from, destination, withGraph: false);
             return;
         }
         LastSearch = g.FindPath(from, destination, path);
@@ -90,7 +90,7 @@ public class PathFollower : Component
         if (!LastSearch.Found)
         {
             path.Clear();
-            ReportNoPath($"no path from {from} to {destination}");
+            ReportNoPath(from, destination, withGraph: true);
             return;
         }
         loggedNoPath = false;
@@ -191,11 +191,11 @@ public class PathFollower : Component
         arrivalFrame = World.Time.FrameCount;
     }
 
-    private void ReportNoPath(string why)
+    private void ReportNoPath(Vector2 from, Vector2 to, bool withGraph)
     {
         if (loggedNoPath) return;
         loggedNoPath = true;
-        Log.Warning($"{SceneObject.Name} stands still: {why}.");
+        Log.Warning(withGraph ? $"{SceneObject.Name} stands still: no path from {from} to {to}." : $"{SceneObject.Name} stands still: no grid graph in the world.");
     }
 
     internal void ForgetSetter() => setterLooked = false;

@@ -151,4 +151,31 @@ public class AnimationStateTest
         state.GetCurrent(0)!.Animation.Name.ShouldBe("Walk");
         log.Contains("Dance").ShouldBeTrue();
     }
+
+    [Fact]
+    public void TestReusedEntriesComeBackOnlyAfterTheirEndWasReportedAndStartAfresh()
+    {
+        state.ReusesEndedEntries = true;
+        var left = state.SetAnimation(0, "Left", true)!;
+        Run(0.5f);
+        var right = state.SetAnimation(0, "Right", true)!;
+        right.ShouldNotBeSameAs(left, "the left entry's end is not reported yet");
+        Run(1.5f);
+        heard.ShouldContain("end Left");
+
+        var again = state.SetAnimation(0, "Left", true)!;
+        again.ShouldBeSameAs(left);
+        (again.Animation.Name, again.TrackTime, again.CompletedPasses, again.Loop).ShouldBe(("Left", 0d, 0, true));
+        Run(0.25f);
+        heard.TakeLast(2).ShouldBe(["end Right", "start Left"]);
+        state.SetAnimation(0, "Open", false).ShouldBeSameAs(right);
+
+        // Off, as it starts, every animation gets an entry of its own.
+        var fresh = new AnimationState(TestModel.Build());
+        var a = fresh.SetAnimation(0, "Left", true);
+        fresh.Update(Frame);
+        fresh.SetAnimation(0, "Right", true);
+        fresh.Update(Frame);
+        fresh.SetAnimation(0, "Left", true).ShouldNotBeSameAs(a);
+    }
 }

@@ -37,6 +37,58 @@ public class PathFinderTest
     }
 
     [Fact]
+    public void TestRoutesAreAsShortAsAPlainSearchFindsOnRandomGrids()
+    {
+        var random = new Random(11);
+        var path = new List<Vector2>();
+        for (int n = 0; n < 60; n++)
+        {
+            int w = random.Next(3, 25), h = random.Next(3, 25);
+            var grid = new NavGrid(Vector2.Zero, 1, w, h);
+            double density = random.NextDouble() * 0.45;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    if (random.NextDouble() < density) grid.SetWalkable(x, y, false);
+            var finder = new PathFinder(grid);
+            for (int k = 0; k < 10; k++)
+            {
+                var a = (X: random.Next(w), Y: random.Next(h));
+                var b = (X: random.Next(w), Y: random.Next(h));
+                if (!grid.IsWalkable(a.X, a.Y) || !grid.IsWalkable(b.X, b.Y)) continue;
+                float? expected = Dijkstra(grid, a, b);
+                var result = finder.FindPath(grid.CenterOf(a.X, a.Y), grid.CenterOf(b.X, b.Y), path);
+                result.Found.ShouldBe(expected is not null, $"grid {n}, {a} -> {b}");
+                if (expected is { } length) result.Cells.ShouldBe(length, 1e-3f, $"grid {n}, {a} -> {b}");
+            }
+        }
+    }
+
+    // The plain reference: every cell, eight steps, the corner rule.
+    private static float? Dijkstra(NavGrid grid, (int X, int Y) from, (int X, int Y) to)
+    {
+        var best = new Dictionary<(int, int), float> { [from] = 0 };
+        var queue = new PriorityQueue<(int X, int Y), float>();
+        queue.Enqueue(from, 0);
+        while (queue.TryDequeue(out var c, out float d))
+        {
+            if (d > best[c]) continue;
+            if (c == to) return d;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    if ((dx, dy) == (0, 0) || !grid.IsWalkable(c.X + dx, c.Y + dy)) continue;
+                    if (dx != 0 && dy != 0 && (!grid.IsWalkable(c.X + dx, c.Y) || !grid.IsWalkable(c.X, c.Y + dy))) continue;
+                    var n = (c.X + dx, c.Y + dy);
+                    float nd = d + (dx != 0 && dy != 0 ? r2 : 1);
+                    if (best.TryGetValue(n, out float old) && old <= nd) continue;
+                    best[n] = nd;
+                    queue.Enqueue(n, nd);
+                }
+        }
+        return null;
+    }
+
+    [Fact]
     public void TestSnappedEndsAreReportedAndTheRouteLeavesFromTheRealPoint()
     {
         var g = GridText.Parse("....", "S###", "...G");
