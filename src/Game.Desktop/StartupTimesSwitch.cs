@@ -17,7 +17,7 @@ internal sealed class StartupTimesSwitch
 
     private bool framed;
     private bool loaded;
-    private bool restaurantDrawn;
+    private bool restaurantLoaded;
     private bool restaurantShown;
     private bool done;
 
@@ -40,7 +40,7 @@ internal sealed class StartupTimesSwitch
                 loaded = true;
                 Mark("loaded");
             }
-            restaurantDrawn |= host.World.Scenes.Get(Constants.GameScene) != null;
+            restaurantLoaded |= host.World.Scenes.Get(Constants.GameScene) != null;
             bool waitForRestaurant = host.World.Scenes.IsRegistered(Constants.GameScene) && !restaurantShown;
             if (loaded && !waitForRestaurant && !done)
             {
@@ -57,7 +57,7 @@ internal sealed class StartupTimesSwitch
             framed = true;
             Mark("frame");
         }
-        if (restaurantDrawn && !restaurantShown)
+        if (restaurantLoaded && !restaurantShown)
         {
             restaurantShown = true;
             Mark("restaurant");

@@ -171,41 +171,38 @@ public struct BFloat : IEquatable<BFloat>
         return new BFloat(a._num / b._num, a._scale - b._scale);
     }
 
+    // Values with the same exponent need no shift; most others are ordered by TryOrder; the rest shift a copy.
     public static bool operator >(in BFloat a, in BFloat b)
     {
+        if (a._scale == b._scale) return a._num > b._num;
         if (TryOrder(a, b, out bool greater)) return greater;
-        AlignToCompare(a, b, out double x, out double y);
-        return x > y;
+        return AlignedOrder(a, b) == 1;
     }
 
     public static bool operator <(in BFloat a, in BFloat b)
     {
+        if (a._scale == b._scale) return a._num < b._num;
         if (TryOrder(a, b, out bool greater)) return !greater;
-        AlignToCompare(a, b, out double x, out double y);
-        return x < y;
+        return AlignedOrder(a, b) == -1;
     }
 
     public static bool operator >=(in BFloat a, in BFloat b)
     {
+        if (a._scale == b._scale) return a._num >= b._num;
         if (TryOrder(a, b, out bool greater)) return greater;
-        AlignToCompare(a, b, out double x, out double y);
-        return x >= y;
+        return (uint)AlignedOrder(a, b) <= 1;
     }
 
     public static bool operator <=(in BFloat a, in BFloat b)
     {
+        if (a._scale == b._scale) return a._num <= b._num;
         if (TryOrder(a, b, out bool greater)) return !greater;
-        AlignToCompare(a, b, out double x, out double y);
-        return x <= y;
+        return AlignedOrder(a, b) is -1 or 0;
     }
 
     /// <summary>Equal values after aligning the exponents (so values that differ below the 14th place compare equal).</summary>
-    public static bool operator ==(in BFloat a, in BFloat b)
-    {
-        if (TryOrder(a, b, out _)) return false;
-        AlignToCompare(a, b, out double x, out double y);
-        return x == y;
-    }
+    public static bool operator ==(in BFloat a, in BFloat b) =>
+        a._scale == b._scale ? a._num == b._num : !TryOrder(a, b, out _) && AlignedOrder(a, b) == 0;
 
     public static bool operator !=(in BFloat a, in BFloat b) => !(a == b);
 
@@ -228,7 +225,7 @@ public struct BFloat : IEquatable<BFloat>
     {
         // The high words of the bits suffice: 1, 10 and infinity have zero low words, and the order of
         // positive doubles is the order of their bits.
-        int aHigh = HighWord(a._num), bHigh = HighWord(b._num), dHigh = HighWord(a._scale - b._scale);
+        int aHigh = HighWord(in a._num), bHigh = HighWord(in b._num), dHigh = HighWord(a._scale - b._scale);
         int bLeads = dHigh >> 31; // all ones when b has the larger exponent
         // The leader's sign bit: a's, or b's inverted.
         aGreater = (aHigh ^ ((aHigh ^ ~bHigh) & bLeads)) >= 0;
@@ -240,22 +237,25 @@ public struct BFloat : IEquatable<BFloat>
 
     private static int HighWord(double x) => (int)(BitConverter.DoubleToInt64Bits(x) >> 32);
 
+    // Read straight from the operand in memory: one load instead of a load, a move and a shift.
+    private static int HighWord(in double x) =>
+        Unsafe.Add(ref Unsafe.As<double, int>(ref Unsafe.AsRef(in x)), BitConverter.IsLittleEndian ? 1 : 0);
+
     private const int OneHigh = 0x3FF00000;
     private const int TenHigh = 0x40240000;
     private const int InfinityHigh = 0x7FF00000;
 
     /// <summary>
-    /// The mantissas of copies aligned as <see cref="Align"/> does, except that an infinite or undefined mantissa is
-    /// never shifted to 0, so infinity stays above every finite value.
+    /// The order of the mantissas of copies aligned as <see cref="Align"/> does (1, 0 or -1; 2 when either is NaN),
+    /// except that an infinite or undefined mantissa is never shifted to 0, so infinity stays above every finite value.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)] // the rare path, kept out of the comparisons' loops
-    private static void AlignToCompare(in BFloat a, in BFloat b, out double x, out double y)
+    private static int AlignedOrder(in BFloat a, in BFloat b)
     {
         BFloat p = a, q = b;
         if (p._scale < q._scale && double.IsFinite(p._num)) p.ChangeScale(q._scale);
         else if (q._scale < p._scale && double.IsFinite(q._num)) q.ChangeScale(p._scale);
-        x = p._num;
-        y = q._num;
+        return p._num > q._num ? 1 : p._num < q._num ? -1 : p._num == q._num ? 0 : 2;
     }
 
     /// <summary>The same stored mantissa and exponent (unlike <c>==</c>, which compares values).</summary>
