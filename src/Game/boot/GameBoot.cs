@@ -127,6 +127,8 @@ public sealed class GameBoot
     {
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
         InventoryScenes.Register(world);
+        GachaShopScenes.Register(world);
+        MainScreenScenes.Register(world);
     }
 
     private static GameServices CreateServices(World world, GameBootOptions options, out DirectoryLock? instanceLock, out bool anotherCopyRunning)
