@@ -28,8 +28,9 @@ public sealed class DesktopGame : Game
     public DesktopGame(DesktopOptions options)
     {
         Options = options;
-        // Decoded while the window and its device come up.
-        foreach (var image in options.PrefetchImages) prefetch.Start(image);
+        // Decoded while the window and its device come up; the later ones once the first are done.
+        var first = Task.WhenAll(options.PrefetchImages.Select(image => prefetch.Start(image)));
+        foreach (var image in options.PrefetchImagesLater) prefetch.Start(image, first);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,

@@ -12,11 +12,17 @@ public sealed class ImagePrefetch
     // Touched on the main thread only; each task writes nothing but its own result.
     private readonly Dictionary<string, Task<DecodedImage>> pending = new(StringComparer.Ordinal);
 
-    /// <summary>Starts decoding <paramref name="path"/> unless it is already under way.</summary>
-    public void Start(string path)
+    /// <summary>Starts decoding <paramref name="path"/>, once <paramref name="after"/> has ended if given, unless it is already under way.</summary>
+    public Task Start(string path, Task? after = null)
     {
         path = Path.GetFullPath(path);
-        if (!pending.ContainsKey(path)) pending[path] = Task.Run(() => Decode(path));
+        if (!pending.TryGetValue(path, out var task))
+        {
+            pending[path] = task = after is null
+                ? Task.Run(() => Decode(path))
+                : after.ContinueWith(_ => Decode(path), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+        return task;
     }
 
     /// <summary>The pixels of a prefetched file, waiting for them if need be; null when the file was not prefetched or could not be decoded.</summary>

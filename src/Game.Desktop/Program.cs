@@ -23,7 +23,9 @@ _ = StartUpWarmUp.Begin(content);
 var options = new DesktopOptions
 {
     Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60,
+    // The loading screen's sheets first, then the rest, which the restaurant draws once the loads are done.
     PrefetchImages = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(content, "Sprites", a + ".png")).ToList(),
+    PrefetchImagesLater = OtherSheets(Path.Combine(content, "Sprites")),
 };
 using var host = new DesktopHost(options);
 
@@ -52,3 +54,10 @@ host.Run(h =>
 });
 logFile?.Dispose();
 return screenshot?.Failed == true ? 1 : 0;
+
+static List<string> OtherSheets(string sprites)
+{
+    var first = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(sprites, a + ".png")).ToHashSet();
+    if (!Directory.Exists(sprites)) return [];
+    return Directory.GetFiles(sprites, "*.png").Order(StringComparer.Ordinal).Where(p => !first.Contains(p)).ToList();
+}

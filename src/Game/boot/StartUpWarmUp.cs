@@ -1,4 +1,6 @@
 using Data;
+using Data.Config;
+using Data.Config.Data.Config;
 using Data.Sheets;
 using Engine.Assets;
 using Engine.Graphics;
@@ -6,7 +8,8 @@ using Engine.Localization;
 
 /// <summary>
 /// Runs the start-up's loading code once on worker threads, on results that are thrown away, while the window
-/// opens: the texts table, the sprite indexes, the static data and a new game's save round trip. The loading screen's own loads then
+/// opens: the texts table, the sprite indexes, the configuration assets, the static data and a new game's save
+/// round trip. The loading screen's own loads then
 /// run on the main thread, in order, with their types loaded and their code ready. Touches no world and no file
 /// but the content it reads.
 /// </summary>
@@ -16,6 +19,14 @@ public static class StartUpWarmUp
     public static Task Begin(string contentRoot) => Task.WhenAll(
         Run(() => Localizer.Load(new AssetRegistry(contentRoot), Localizer.DefaultTablePath)),
         Run(() => new SpriteRegistry(new HeadlessTextureFactory()).LoadFolder(Path.Combine(contentRoot, "Sprites"))),
+        Run(() =>
+        {
+            var assets = new AssetRegistry(contentRoot);
+            ConfigAssets.Register(assets);
+            assets.Load<RarityConfig>(AssetPath.RarityConfig);
+            assets.Load<SkinConfig>(AssetPath.SkinConfig);
+            assets.Load<OfflineRewardConfig>(AssetPath.OfflineRewardConfig);
+        }),
         Run(() => new SheetContainer().Bake(
             new FolderSheetSource(Path.Combine(contentRoot, DataManager.ContainerFolder), DataManager.ContainerFolder), key => key)),
         Run(() =>
