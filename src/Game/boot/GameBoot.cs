@@ -126,6 +126,7 @@ public sealed class GameBoot
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
+        StageFlowScenes.Register(world);
     }
 
     private static GameServices CreateServices(World world, GameBootOptions options, out DirectoryLock? instanceLock, out bool anotherCopyRunning)

@@ -71,13 +71,16 @@ internal sealed class ScreenFixture : IDisposable
     }
 
     /// <summary>Steps until the manager is free and nothing blocks input for a few frames; fails after 5 s.</summary>
-    public void Settle()
+    public void Settle() => Settle(Host, Manager);
+
+    /// <summary>Steps <paramref name="host"/> until <paramref name="manager"/> is free and nothing blocks input for a few frames; fails after 5 s.</summary>
+    public static void Settle(HeadlessHost host, SSSceneManager manager)
     {
         // Free for a few frames in a row: a waiting request takes the flag at an end of frame after it was cleared.
         int free = 0;
-        Host.RunUntil(() =>
+        host.RunUntil(() =>
         {
-            free = !Manager.m_IsBusy && !Manager.IsInputBlocked ? free + 1 : 0;
+            free = !manager.m_IsBusy && !manager.IsInputBlocked ? free + 1 : 0;
             return free > 3;
         }, 5).ShouldBeTrue("the manager stayed busy");
     }
