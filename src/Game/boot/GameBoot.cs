@@ -126,6 +126,7 @@ public sealed class GameBoot
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
+        InventoryScenes.Register(world);
         StageFlowScenes.Register(world);
     }
 

@@ -1,4 +1,5 @@
 using Data.Model;
+using Engine.Animation;
 
 /// <summary>
 /// What the player state and the save ask of the stage controller: the ability refresh after a bar purchase or a collection upgrade and
@@ -14,4 +15,10 @@ public interface IGameManagerHooks
 
     /// <summary>Stamps <see cref="UserInfo.offlineTime"/> with the current local time.</summary>
     void UpdateOfflineTime();
+
+    /// <summary>Re-applies the abilities of the items equipped now, replacing those of earlier refreshes; nothing while no stage runs.</summary>
+    void UpdateAbilityFromEqms() { }
+
+    /// <summary>Dresses the running stage's main character in <paramref name="skin"/>; nothing while no stage runs.</summary>
+    void ApplyMainSkin(Skin? skin) { }
 }
