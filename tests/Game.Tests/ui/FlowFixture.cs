@@ -43,6 +43,7 @@ internal sealed class FlowFixture : IDisposable
         UI = new UIDriver(Host);
         assets.RegisterTemplate("Sounds/Pop", () => new AudioClip("Sounds/Pop", 0.2));
         SoundManager.Instance.assets = assets;
+        SoundManager.Instance.settings = User;
     }
 
     public HeadlessHost Host => Stage.Host;

@@ -9,5 +9,8 @@ public static class StageFlowScenes
         world.Scenes.Register(Constants.LoadNextStage, LoadNextStageLayout.Build);
         world.Scenes.Register(Constants.StartPopup, StartPopupLayout.Build);
         world.Scenes.Register(Constants.ManagerBarPopup, ManagerBarPopupLayout.Build);
+        world.Scenes.Register(Constants.OfflineReward, OfflineRewardLayout.Build);
+        world.Scenes.Register(Constants.UnlockRewardPopup, UnlockRewardPopupLayout.Build);
+        world.Scenes.Register(Constants.Settings, SettingsPopupLayout.Build);
     }
 }
