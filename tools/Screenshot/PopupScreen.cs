@@ -56,7 +56,7 @@ internal static class PopupScreen
         }, order: 1);
     }
 
-    private static void Save(DesktopHost host, string output, string suffix)
+    internal static void Save(DesktopHost host, string output, string suffix)
     {
         // The back buffer is read before it is presented; after the swap its contents are undefined.
         host.Game.Renderer.Flush();

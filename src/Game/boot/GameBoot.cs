@@ -127,6 +127,7 @@ public sealed class GameBoot
     {
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
         InventoryScenes.Register(world);
+        GachaShopScenes.Register(world);
         StageFlowScenes.Register(world);
     }
 
