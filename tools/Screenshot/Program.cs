@@ -7,6 +7,8 @@
 // one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
 // --gacha [--spanish] boots the game and saves a suitcase opening (out-open.png, out-reveal.png, out-list.png), the drop rates
 // (out-rates.png), the shop's pages (out-shop-offers.png, out-shop-gacha.png, out-shop-gems.png) and the starter pack (out-starter.png).
+// --stageflow [--spanish] boots a new game and plays stage 101 to stage 102 through the map, end, transition and start popups,
+// then opens the manager bars, offline and unlock rewards and settings, and shows the ad offer and booster: out-NN-step.png each.
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -14,7 +16,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish"];
+string[] modes = ["--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--stageflow"];
 int stageAt = Array.IndexOf(args, "--stage");
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
 var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
@@ -57,6 +59,11 @@ else if (args.Contains("--gacha"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => GachaShopScreen.Run(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
+}
+else if (args.Contains("--stageflow"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => StageFlowScreen.Run(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
 }
 else if (popup)
 {

@@ -9,7 +9,7 @@ public static class SettingsPopupLayout
         var popup = new SettingsPopup();
         var content = ScreenLayout.Popup(top, popup);
         var services = GameServices.Of(top.World);
-        var panel = FlowLayout.Panel(content, 920, 1120, out var title);
+        var panel = FlowLayout.Panel(content, 920, 960, out var title);
         title.Text = services.Translate("UI/SETTINGS_TITLE");
         var sprites = FlowLayout.Sprites(panel);
 

@@ -23,7 +23,9 @@ internal static class SettingsToggles
         if (toggle == null) return;
         var sprites = RenderWorld.For(toggle.World).Sprites;
         if (toggle.GetComponent<Image>() is { } pill) pill.Sprite = sprites.Get(toggle.IsOn ? "UI/Toggle_On" : "UI/Toggle_Off");
-        if (toggle.SceneObject.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "State")?.SceneObject.GetComponent<Label>() is { } text)
-            text.Text = GameServices.Of(toggle.World).Translate(toggle.IsOn ? "UI/ON" : "UI/OFF");
+        if (toggle.SceneObject.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "State")?.SceneObject.GetComponent<Label>() is not { } text) return;
+        text.Text = GameServices.Of(toggle.World).Translate(toggle.IsOn ? "UI/ON" : "UI/OFF");
+        // The knob sits at the right when on and at the left when off; the text takes the other half.
+        text.RectTransform.Fill(toggle.IsOn ? new Insets(14, 0, 100, 6) : new Insets(100, 0, 14, 6));
     }
 }

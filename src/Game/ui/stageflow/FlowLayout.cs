@@ -66,11 +66,11 @@ internal static class FlowLayout
         return slider;
     }
 
-    /// <summary>A horizontal strip of dish icons, clipped, centred when short.</summary>
+    /// <summary>A horizontal strip of dish icons, centred; a long menu is shrunk to fit, so the strip never scrolls.</summary>
     public static ScrollView DishStrip(RectTransform parent, string name, float width, float height)
     {
         ScrollView scroll;
-        var view = parent.Child(name).Sized(width, height).Add(new RectMask()).Add(scroll = new ScrollView { Horizontal = true, Vertical = false });
+        var view = parent.Child(name).Sized(width, height).Add(new RectMask()).Add(scroll = new ScrollView { Horizontal = false, Vertical = false });
         var content = view.Child("Content").Corner(0.5f, 0.5f).Sized(0, height)
             .Add(new HorizontalLayoutGroup { Spacing = 16, ChildAlignment = Alignment.MiddleCenter })
             .Add(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });

@@ -6,7 +6,7 @@ using Engine.UI;
 public sealed class FoodView : Component
 {
     /// <summary>Edge of the square an icon is fitted into, in canvas units.</summary>
-    public const float IconSize = 110;
+    public const float IconSize = 96;
 
     public Image? imgFood;
 

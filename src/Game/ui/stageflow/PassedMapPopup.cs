@@ -14,6 +14,7 @@ public sealed class PassedMapPopup : SSController
     public Label? txtMapTitle;
     public Label? txtProgress;
     public Button? btnBack;
+    public ScrollView? scroll;
 
     protected override void OnCreated()
     {
@@ -33,6 +34,8 @@ public sealed class PassedMapPopup : SSController
     public override void OnShow()
     {
         base.OnShow();
+        // The stage being played is at the bottom of the column.
+        if (scroll != null) scroll.VerticalNormalizedPosition = 0;
         ShowTutorial();
     }
 

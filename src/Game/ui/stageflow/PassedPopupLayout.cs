@@ -20,6 +20,7 @@ public static class PassedPopupLayout
         scroll.Content = container;
         scroll.Viewport = view;
         popup.showViewContainer = container.Transform;
+        popup.scroll = scroll;
         popup.btnBack = FlowLayout.Close(panel);
     }
 }

@@ -5,7 +5,7 @@ using Engine.UI;
 /// <summary>The templates of the map popup and the dish strips: the stage card, the arrow between two cards and the dish icon.</summary>
 public static class ShopCellLayout
 {
-    public const float Width = 900, Height = 440;
+    public const float Width = 900, Height = 400;
 
     public static void Register(AssetRegistry assets)
     {
@@ -24,29 +24,32 @@ public static class ShopCellLayout
             .Add(cell.imgBorder = new Image { Sprite = sprites.Get("UI/Panel_White"), Type = ImageType.Sliced, Color = Color.FromRgba(0xF5, 0xB7, 0x2E), RaycastTarget = false });
         card.Child("Bg").Fill().Add(cell.bgShop = new Image { Sprite = sprites.Get("UI/Panel_White"), Type = ImageType.Sliced, RaycastTarget = false });
 
-        card.Child("Icon").Corner(0, 1, 30, -30).Sized(250, 250)
+        card.Child("Icon").Corner(0, 1, 24, -24).Sized(230, 230)
             .Add(cell.imgIcon = new Image { Sprite = sprites.White, PreserveAspect = true, RaycastTarget = false });
-        card.Child("Lock").Corner(0, 1, 105, -105).Sized(100, 100)
+        card.Child("Lock").Corner(0, 1, 89, -89).Sized(100, 100)
             .Add(new Image { Sprite = sprites.Get("UI/Lock"), PreserveAspect = true, RaycastTarget = false });
         cell.imgLock = card.Transform.GetChild(card.Transform.ChildCount - 1).SceneObject;
 
-        card.Child("ShopName").Corner(0, 1, 310, -24).Sized(560, 70)
-            .Add(cell.shopName = new Label { Font = "Title", FontSize = 50, Color = FlowLayout.Ink, Alignment = Alignment.MiddleLeft });
-        card.Child("Description").Corner(0, 1, 310, -96).Sized(560, 100)
-            .Add(cell.description = new Label { FontSize = 32, Wrap = true, Color = FlowLayout.Ink, Alignment = Alignment.UpperLeft });
+        card.Child("ShopName").Corner(0, 1, 276, -16).Sized(520, 66)
+            .Add(cell.shopName = new Label { Font = "Title", FontSize = 48, Color = FlowLayout.Ink, Alignment = Alignment.MiddleLeft });
+        card.Child("Description").Corner(0, 1, 276, -82).Sized(600, 76)
+            .Add(cell.description = new Label { FontSize = 30, Wrap = true, Color = FlowLayout.Ink, Alignment = Alignment.UpperLeft });
 
-        var strip = FlowLayout.DishStrip(card, "ScrollMenu", 250, 120);
-        strip.SceneObject.GetComponent<RectTransform>()!.Corner(0, 0, 30, 30);
+        // The progress text carries a light colour of its own, so it sits on a dark pill above its bar.
+        var slider = FlowLayout.Bar(card, "ProgressSlider", 330, 40);
+        slider.SceneObject.GetComponent<RectTransform>()!.Corner(0, 0, 276, 140);
+        cell.progressSlider = slider;
+        slider.SceneObject.GetComponent<RectTransform>()!.Child("TxtBack").Corner(0, 1, 0, 8).Pivoted(0, 0).Sized(330, 56)
+            .Add(new Image { Sprite = sprites.Get("UI/Panel_Dark"), Type = ImageType.Sliced, RaycastTarget = false })
+            .Child("TxtProgress").Fill(new Insets(12, 0, 12, 4))
+            .Add(cell.txtProgress = new Label { FontSize = 26, Wrap = true, Color = Color.White });
+
+        var strip = FlowLayout.DishStrip(card, "ScrollMenu", 330, 110);
+        strip.SceneObject.GetComponent<RectTransform>()!.Corner(0, 0, 276, 16);
         cell.scrollMenu = strip;
 
-        var slider = FlowLayout.Bar(card, "ProgressSlider", 300, 44);
-        slider.SceneObject.GetComponent<RectTransform>()!.Corner(0, 0, 310, 110);
-        cell.progressSlider = slider;
-        slider.SceneObject.GetComponent<RectTransform>()!.Child("TxtProgress").Corner(0, 1, 0, 10).Pivoted(0, 0).Sized(320, 60)
-            .Add(cell.txtProgress = new Label { FontSize = 28, Wrap = true, Color = FlowLayout.Ink, Alignment = Alignment.LowerLeft });
-
-        var button = FlowLayout.Button(card, "BtnReward", "Inventory/Button_Gray", 250, 190, out var caption, 30);
-        button.SceneObject.GetComponent<RectTransform>()!.Corner(1, 0, -30, 30);
+        var button = FlowLayout.Button(card, "BtnReward", "Inventory/Button_Gray", 250, 200, out var caption, 30);
+        button.SceneObject.GetComponent<RectTransform>()!.Corner(1, 0, -24, 20);
         caption.Alignment = Alignment.MiddleCenter;
         caption.InlineSprites = StageArt.ResourceSprites(o.World);
         cell.btnReward = button;
@@ -66,8 +69,8 @@ public static class ShopCellLayout
 
     private static void BuildArrow(SceneObject o)
     {
-        var rect = o.AddComponent<RectTransform>().Sized(Width, 70);
-        rect.Child("Arrow").Center(70, 70)
+        var rect = o.AddComponent<RectTransform>().Sized(Width, 60);
+        rect.Child("Arrow").Center(60, 60)
             .Add(new Image { Sprite = FlowLayout.Sprites(rect).Get("UI/Arrow_Up"), PreserveAspect = true, RaycastTarget = false });
     }
 

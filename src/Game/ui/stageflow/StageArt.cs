@@ -28,7 +28,11 @@ internal static class StageArt
     public static void FitStrip(RectTransform content, ScrollView scroll)
     {
         content.GetComponent<ContentSizeFitter>()?.Apply();
-        content.SetSize(new Vector2(content.Size.X, scroll.SceneObject.GetComponent<RectTransform>()!.Size.Y));
+        var view = scroll.SceneObject.GetComponent<RectTransform>()!.Size;
+        content.SetSize(new Vector2(content.Size.X, view.Y));
+        // A long menu is shrunk to the strip rather than cut at its edges.
+        float k = content.Size.X > view.X ? view.X / content.Size.X : 1;
+        content.Transform.LocalScale = new Vector3(k, k, 1);
     }
 
     /// <summary>The id of a sheet reference held as text; 0 when it is not a number.</summary>

@@ -8,7 +8,7 @@ using Engine.UI;
 public abstract class StageDishPopup : SSController
 {
     /// <summary>The box of the stage picture, in canvas units.</summary>
-    public static readonly System.Numerics.Vector2 PictureBox = new(760, 520);
+    public static readonly System.Numerics.Vector2 PictureBox = new(760, 420);
 
     public ScrollView? scrollMenu;
     public Button? btnNext;
