@@ -30,7 +30,17 @@ public sealed class UIDriver : IDisposable
         UI.AttachTo(host.World);
         Router = router ?? new InputRouter();
         UI.Router = Router;
-        inputHook = host.World.Loop.Hook(FramePhase.Input, () => Router.Update(Input));
+        if (host.World.Services.Find<Colliders2D>() is { } colliders) Router.AddWorld(colliders);
+        // As the desktop host does: presses reach the world through the main camera (once there is one), sized to the window.
+        inputHook = host.World.Loop.Hook(FramePhase.Input, () =>
+        {
+            if (RenderWorld.For(host.World).MainCamera is { } camera)
+            {
+                Router.WorldCamera = camera;
+                camera.ScreenSize = UI.ScreenSize;
+            }
+            Router.Update(Input);
+        });
     }
 
     public HeadlessHost Host { get; }
@@ -77,6 +87,22 @@ public sealed class UIDriver : IDisposable
     {
         Input.Tap(screen);
         Host.Step();
+    }
+
+    /// <summary>Presses and releases over a world point (world units, y up), seen through the main camera, then runs a frame.</summary>
+    public void TapWorld(Vector2 world)
+    {
+        var camera = RenderWorld.For(Host.World).MainCamera ?? throw new InvalidOperationException("No main camera to tap the world through.");
+        camera.ScreenSize = UI.ScreenSize;
+        TapScreen(camera.WorldToScreen(world));
+    }
+
+    /// <summary>Taps the centre of the collider of the active world object named <paramref name="name"/>.</summary>
+    public void TapObject(string name)
+    {
+        var o = Host.World.FindObject(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+        var collider = o.GetComponentInChildren<BoxCollider2D>() ?? throw new InvalidOperationException($"'{name}' has no collider to tap.");
+        TapWorld(Vector2.Transform(collider.Offset, collider.Transform.LocalToWorld2D));
     }
 
     /// <summary>Presses at the centre of <paramref name="path"/> and runs a frame; <see cref="Release"/> ends the press.</summary>

@@ -128,6 +128,7 @@ public sealed class GameBoot
         world.Scenes.Register(Constants.LoadDataScene, LoadDataSceneLayout.Build);
         InventoryScenes.Register(world);
         GachaShopScenes.Register(world);
+        MainScreenScenes.Register(world);
         StageFlowScenes.Register(world);
     }
 

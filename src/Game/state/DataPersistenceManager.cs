@@ -67,6 +67,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     /// <summary>A notice for the player, as a localisation key: a failed save, a new game over unreadable files.</summary>
     public event Action<string>? NoticePosted;
 
+    /// <summary>Keeps <paramref name="key"/> for the next banner, when its host went before the notice ended.</summary>
+    public void KeepNotice(string key) => pendingNotice ??= key;
+
     /// <summary>The notice posted while nothing listened, once; null when there is none.</summary>
     public string? TakePendingNotice()
     {

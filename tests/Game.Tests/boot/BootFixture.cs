@@ -48,9 +48,10 @@ internal sealed class BootFixture : IDisposable
 
     public string Message => Label("TxtMessage").Text;
 
-    /// <summary>Steps until the loading screen has finished, well or badly; false when it is still loading after 5 s.</summary>
+    /// <summary>Steps until the main screen is open or the loading screen has stopped on a message; false when it is still loading after 5 s.</summary>
     public bool RunUntilSettled() =>
-        Host.RunUntil(() => Message != Text(LoadDataScene.KeyMessage) && Message != Text(LoadDataScene.KeySave), 5);
+        Host.RunUntil(() => Screen == Constants.GameScene
+            || (Host.World.FindObject("TxtMessage")?.GetComponent<Label>()?.Text is { } m && m != Text(LoadDataScene.KeyMessage) && m != Text(LoadDataScene.KeySave)), 5);
 
     public string SavePath(string profile = "default") => Path.Combine(DataDirectory, profile, "save.json");
 

@@ -30,7 +30,7 @@ public class FullDiskStartTest
 
         using (var second = StartOn(data))
         {
-            second.Message.ShouldBe(second.Text(LoadDataScene.KeyBuilding));
+            second.Screen.ShouldBe(Constants.GameScene);
             UserInfo.Instance.Gem.ShouldBe(42);
             second.Host.World.App.NotifyQuit();
             second.Label("TxtNotice").Text.ShouldBe(second.Text(DataPersistenceManager.KeySaveFailed));

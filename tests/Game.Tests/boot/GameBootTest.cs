@@ -24,7 +24,7 @@ public class GameBootTest : IDisposable
 
         f.RunUntilSettled().ShouldBeTrue();
 
-        f.Message.ShouldBe(f.Text(LoadDataScene.KeyBuilding));
+        f.Screen.ShouldBe(Constants.GameScene);
         f.Host.Log.OfLevel(LogLevel.Error).ShouldBeEmpty();
         f.Host.Log.Contains("Content rule broken").ShouldBeFalse();
         DataManager.Instance.IsLoaded.ShouldBeTrue();
@@ -38,8 +38,7 @@ public class GameBootTest : IDisposable
         saved.ShouldNotBeNull();
         saved.curStage.ShouldBe(GameData.GetFirstStage(DataManager.Instance, GameData.GetFirstMap(DataManager.Instance)));
         UserInfo.Instance.curStage.ShouldBe(saved.curStage);
-        f.Host.Advance(1);
-        f.Label("TxtProgress").Text.ShouldBe("100%");
+        GameManager.Instance.CurrentStage!.id.ShouldBe(saved.curStage);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class StartUpFailureTest : IDisposable
         using var third = new BootFixture { DataDirectory = f.DataDirectory };
         third.Start();
         third.RunUntilSettled().ShouldBeTrue();
-        third.Message.ShouldBe(third.Text(LoadDataScene.KeyBuilding));
+        third.Screen.ShouldBe(Constants.GameScene);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class StartUpFailureTest : IDisposable
     {
         f.Start();
         f.RunUntilSettled().ShouldBeTrue();
-        var message = f.Message;
+        var screen = f.Screen;
         f.Boot.Services.Localizer.CurrentLanguage = language;
         Directory.Delete(Path.GetDirectoryName(f.SavePath())!, recursive: true);
         File.WriteAllText(Path.GetDirectoryName(f.SavePath())!, "in the way");
@@ -117,7 +117,7 @@ public class StartUpFailureTest : IDisposable
         f.Host.Advance(61);
 
         f.Label("TxtNotice").Text.ShouldBe(f.Text(DataPersistenceManager.KeySaveFailed));
-        f.Message.ShouldBe(message);
+        f.Screen.ShouldBe(screen);
         f.Host.Advance(NoticeBanner.ShowSeconds);
         f.IsShown("TxtNotice").ShouldBeFalse();
     }

@@ -31,11 +31,12 @@ public sealed class RootScene : SSSceneManager
         InitGame();
     }
 
-    /// <summary>Opens the loading screen; runs at most once.</summary>
+    /// <summary>Opens the overlay and the loading screen; runs at most once.</summary>
     public void InitGame()
     {
         if (isInitGame) return;
         isInitGame = true;
+        if (World.Scenes.IsRegistered(MainScreenScenes.TopScene)) LoadMenu(MainScreenScenes.TopScene);
         Screen(Constants.LoadDataScene);
     }
 

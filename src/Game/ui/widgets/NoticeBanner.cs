@@ -54,6 +54,11 @@ public sealed class NoticeBanner : Component
 
     protected override void OnDeactivated()
     {
+        // A screen change mid-notice hands it on: the next screen's banner shows it.
+        if (Shown != null) source?.KeepNotice(Shown);
+        Shown = null;
+        hideAt = double.NaN;
+        panel?.SceneObject.SetActive(false);
         if (source != null) source.NoticePosted -= Show;
         source = null;
     }

@@ -1,0 +1,42 @@
+/// <summary>A price label over a carried dish, a pass table or a tip pile.</summary>
+public sealed class UICoin : WorldWidget, ICoinLabel
+{
+    public Engine.UI.Label? priceLb;
+
+    /// <summary>World units added above the target before it is projected.</summary>
+    public float offsetWorld;
+
+    /// <summary>True once the label stopped following.</summary>
+    public bool animMove;
+
+    protected override float WorldLift => offsetWorld;
+
+    protected override void OnLateUpdate()
+    {
+        if (!animMove) Follow();
+    }
+
+    protected override void SpriteHeight(float scaledHeight) => offsetWorld = scaledHeight + 0.1f;
+
+    public void ShowCoin(Engine.Scenes.Transform t, BFloat price)
+    {
+        UpdateTarget(t);
+        Follow();
+        UpdateCoin(price);
+    }
+
+    public void UpdateCoin(BFloat price)
+    {
+        if (priceLb != null) priceLb.Text = price.ToString();
+    }
+
+    /// <summary>The label stops following and stays where it is.</summary>
+    public void ReceiveCoin(BFloat price) => animMove = true;
+
+    /// <summary>Goes at once, within the call.</summary>
+    public void Remove()
+    {
+        target = null;
+        if (!SceneObject.IsDestroyed) SceneObject.DestroyNow();
+    }
+}
