@@ -102,7 +102,7 @@ internal static class StageFlowScreen
             await Shot("offline");
             await Close();
 
-            await Open(Constants.UnlockRewardPopup, new UnlockRewardPopupData(30, 60, new Vector2(540, 960)));
+            await Open(Constants.UnlockRewardPopup, new UnlockRewardPopupData(30, 60, new Vector3(540, 960, 0)));
             await Shot("unlock", 1.5);
             await Close();
 

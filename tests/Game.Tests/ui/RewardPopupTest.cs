@@ -75,7 +75,7 @@ public sealed class RewardPopupTest
     public void TestTheUnlockCountDownEmptiesAndGivesUpByItself()
     {
         using var f = new FlowFixture();
-        var popup = f.Open<UnlockRewardPopup>(Constants.UnlockRewardPopup, new UnlockRewardPopupData(30, 60, new Vector2(100, 200)));
+        var popup = f.Open<UnlockRewardPopup>(Constants.UnlockRewardPopup, new UnlockRewardPopupData(30, 60, new Vector3(100, 200, 0)));
         popup.slider!.Value.ShouldBe(0.5f, 0.02);
         f.Host.Advance(15);
         popup.slider.Value.ShouldBeInRange(0.01f, 0.49f);
@@ -89,7 +89,7 @@ public sealed class RewardPopupTest
     public void TestClaimingClosesAtOnceAndTheOldCountDownClosesNothingLater()
     {
         using var f = new FlowFixture();
-        f.Open<UnlockRewardPopup>(Constants.UnlockRewardPopup, new UnlockRewardPopupData(10, 12, new Vector2(100, 200)));
+        f.Open<UnlockRewardPopup>(Constants.UnlockRewardPopup, new UnlockRewardPopupData(10, 12, new Vector3(100, 200, 0)));
         f.Tap("BtnClaim");
         f.Settle();
         f.Manager.IsSceneActive(Constants.UnlockRewardPopup).ShouldBeFalse();

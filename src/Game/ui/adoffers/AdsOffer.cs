@@ -104,9 +104,8 @@ public sealed class AdsOffer : Component
         if (IsDestroyed) return;
         if (earned)
         {
-            var flights = RewardFlights.Of(World);
-            if (gem) flights.CollectGem(from, amount);
-            else flights.CollectCoin(from, amount);
+            if (gem) RewardFlights.CollectGem(World, from, amount);
+            else RewardFlights.CollectCoin(World, from, amount);
         }
         Hide();
     }

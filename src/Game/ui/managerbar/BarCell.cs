@@ -52,7 +52,7 @@ public sealed class BarCell : ListCellView
             return;
         }
         var from = btnBuy?.SceneObject.GetComponent<RectTransform>()?.CanvasPosition ?? default;
-        RewardFlights.Of(World).AddGem(from, DataManager.Instance.GemManagerBar);
+        RewardFlights.AddGem(World, from, DataManager.Instance.GemManagerBar);
         onBuy?.Invoke(bar);
     }
 }

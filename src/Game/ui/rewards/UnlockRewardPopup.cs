@@ -67,7 +67,7 @@ public sealed class UnlockRewardPopup : SSController
         {
             if (!earned || paid) return;
             paid = true;
-            RewardFlights.Of(world).CollectGem(from, gems);
+            RewardFlights.CollectGem(world, new System.Numerics.Vector2(from.X, from.Y), gems);
         });
     }
 

@@ -1,11 +1,4 @@
 using System.Numerics;
 
-/// <summary>The unlock reward's open: seconds left on the gem drop, its whole count-down, and where the drop is on the canvas.</summary>
-public sealed class UnlockRewardPopupData(float current, float fullTime, Vector2 position)
-{
-    public float Current { get; } = current;
-
-    public float FullTime { get; } = fullTime;
-
-    public Vector2 Position { get; } = position;
-}
+/// <summary>The unlock reward's open, made by a tapped gem drop: seconds left on it, its whole count-down, and where it was (a canvas point).</summary>
+public sealed record UnlockRewardPopupData(float Current, float FullTime, Vector3 Position);
