@@ -15,7 +15,8 @@ namespace Screenshot;
 /// Each step is saved as "out-NN-name.png" beside <c>out.png</c>.
 /// </summary>
 /// <remarks>
-/// Until the main screen exists, a stand-in "GameScene" of this tool loads the current stage under the stage's camera.
+/// The map, manager-bar and settings popups open through the main screen's buttons. In a build without the main
+/// screen, a stand-in "GameScene" of this tool loads the current stage under the stage's camera.
 /// </remarks>
 internal static class StageFlowScreen
 {
@@ -24,11 +25,12 @@ internal static class StageFlowScreen
         var data = Path.Combine(Path.GetTempPath(), "bistro-flow-shot-" + Guid.NewGuid().ToString("N"));
         var boot = GameBoot.Start(host.World, new GameBootOptions { ContentRoot = host.Options.ContentRoot, AudioDevice = host.Audio, DataDirectory = data });
         var world = host.World;
-        world.Scenes.Register(Constants.GameScene, top =>
-        {
-            top.AddComponent(new SSRoot());
-            top.AddComponent(new StandInGameScene());
-        });
+        if (!world.Scenes.IsRegistered(Constants.GameScene))
+            world.Scenes.Register(Constants.GameScene, top =>
+            {
+                top.AddComponent(new SSRoot());
+                top.AddComponent(new StandInGameScene());
+            });
         string? pending = null;
         int shot = 0;
         world.Loop.Hook(FramePhase.Render, () =>
@@ -70,12 +72,23 @@ internal static class StageFlowScreen
             var game = GameManager.Instance;
             var user = UserInfo.Instance;
 
-            await Open(Constants.ShopPassedPopup, true);
+            var hud = world.FindFirst<GameScene>();
+            async Task OpenFromHud(string name, Action? press)
+            {
+                if (press == null) await Open(name, true);
+                else
+                {
+                    press();
+                    await Wait.Until(() => manager.IsSceneActive(name) && !manager.IsBusy);
+                }
+            }
+
+            await OpenFromHud(Constants.ShopPassedPopup, hud == null ? null : hud.BtnMap);
             await Shot("map");
             await Close();
             foreach (var worktop in game.stageView!.worktops) worktop.level = game.CurrentStage!.Worktop_Max_Lvl;
             game.IsPassedStage(true);
-            await Open(Constants.ShopPassedPopup, true);
+            await OpenFromHud(Constants.ShopPassedPopup, hud == null ? null : hud.BtnMap);
             await Shot("map-passed");
             var card = world.FindAll<ShopCell>().First(c => c.Status == ShopCell.ShopStatus.Current);
             card.btnReward!.Press();
@@ -91,7 +104,7 @@ internal static class StageFlowScreen
             await Shot($"stage-{user.curStage}", 1);
 
             user.Coin = 2000;
-            await Open(Constants.ManagerBarPopup, true);
+            await OpenFromHud(Constants.ManagerBarPopup, hud == null ? null : hud.OnManagerBar);
             await Shot("managers");
             await Close();
 
@@ -106,21 +119,21 @@ internal static class StageFlowScreen
             await Shot("unlock", 1.5);
             await Close();
 
-            await Open(Constants.Settings, true);
+            await OpenFromHud(Constants.Settings, hud == null ? null : hud.BtnSetting);
             await Shot("settings");
             await Close();
 
-            var hud = UIBuild.Canvas("Hud", 5);
-            var offer = AdsOfferLayout.Build(hud, 200).SceneObject.GetComponent<AdsOffer>()!;
+            var widgets = UIBuild.Canvas("Widgets", 5);
+            var offer = AdsOfferLayout.Build(widgets, -360).SceneObject.GetComponent<AdsOffer>()!;
             offer.Show();
-            var booster = AdsBoostersLayout.Build(hud);
-            booster.Corner(0, 0.5f, 40, 200).Pivoted(0, 0.5f);
+            var booster = AdsBoostersLayout.Build(widgets);
+            booster.Corner(0, 0, 300, 700);
             user.adsBooster = world.WallClock.LocalNow;
             user.adsBoosterDuration = 300;
             booster.SceneObject.GetComponent<AdsBoosters>()!.ReloadUI();
             user.FeatureRemain.Remove(FeatureName.ShowManagerBar);
             user.Coin = 1e5;
-            ManagerBarQuickUpgradeLayout.Build(hud).Corner(0.5f, 0, 0, 300).Pivoted(0.5f, 0);
+            ManagerBarQuickUpgradeLayout.Build(widgets).Corner(0.5f, 0, 0, 340).Pivoted(0.5f, 0);
             await Shot("widgets", 1.2);
             host.Game.Exit();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
