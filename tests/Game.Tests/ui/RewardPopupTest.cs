@@ -17,9 +17,7 @@ public sealed class RewardPopupTest
     public void TestAnHourAwayIsShownAndCreditedOnceWhenThePopupCloses()
     {
         using var f = WithOpenStations();
-        OfflineReward.ShouldOffer(f.Host.World).ShouldBeFalse("a never-stamped save means no absence");
         f.User.offlineTime = f.Host.WallClock.LocalNow.AddSeconds(-3600);
-        OfflineReward.ShouldOffer(f.Host.World).ShouldBeTrue();
         double hour = f.Game.GetOfflineRewardValue(3600);
         hour.ShouldBeGreaterThan(0);
         double coins = f.User.Coin;

@@ -97,9 +97,11 @@ public sealed class StageFlowTest
         f.User.adsBoosterDuration = 400;
         f.Open<PassedMapPopup>(Constants.ShopPassedPopup, true);
 
+        var next = f.UI.Find<Button>("BtnReward");
         f.Tap("BtnReward");
+        next.Press();
         f.Settle();
-        f.Shown().ShouldBe([Constants.EndPopup]);
+        f.Shown().ShouldBe([Constants.EndPopup], "a second press closes nothing more");
         f.Host.RunUntil(() => f.UI.IsShown("BtnNext"), 3).ShouldBeTrue();
         f.Tap("BtnNext");
         f.Tap("BtnNext");

@@ -17,13 +17,6 @@ public sealed class OfflineReward : SSController
     public Button? btnClose;
     public Button? btnX2;
 
-    /// <summary>Whether the main screen offers the reward: away at least the configured minimum, and the income above 0.</summary>
-    public static bool ShouldOffer(World world)
-    {
-        var game = GameManager.Instance;
-        return game.GetOfflineTime() >= Config(world).minTime && game.GetOfflineRewardValue() > 0;
-    }
-
     protected override void OnCreated()
     {
         base.OnCreated();

@@ -38,6 +38,9 @@ public sealed class ShopCell : Component
 
     public ShopStatus Status { get; private set; }
 
+    // Set once this card's button has asked for the stage end, so a second press never closes that popup again.
+    private bool leaving;
+
     protected override void OnCreated() => btnReward?.OnClick.AddListener(BtnNextShop);
 
     public void OnLoad(int stageID) => ReloadUI(stageID);
@@ -52,6 +55,7 @@ public sealed class ShopCell : Component
     public void ReloadUI(int stageID)
     {
         StageId = stageID;
+        leaving = false;
         var data = DataManager.Instance;
         if (data.GetItemById<Stage>(stageID, true) is not { } stage) return;
         var status = Status = GetShopStatus(stageID);
@@ -118,7 +122,8 @@ public sealed class ShopCell : Component
     public void BtnNextShop()
     {
         var manager = SSSceneManager.Of(World);
-        if (manager == null) return;
+        if (manager == null || leaving) return;
+        leaving = true;
         manager.Close(false, null);
         manager.PopUp(Constants.EndPopup, UserInfo.Instance.curStage);
     }
