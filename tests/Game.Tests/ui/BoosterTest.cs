@@ -80,4 +80,19 @@ public sealed class BoosterTest
         (f.User.adsBooster - now).TotalSeconds.ShouldBe(loadedStart);
         f.User.adsBoosterDuration.ShouldBe(loadedDuration);
     }
+
+    [Fact]
+    public void TestAnAdSpinTimeFromTheFutureIsBroughtBackToNow()
+    {
+        using var f = new FlowFixture();
+        double now = f.Host.WallClock.UnixSeconds;
+        f.User.LoadData(new GameData
+        {
+            curMap = 1,
+            curStage = 101,
+            GachaInfos = new() { [80001] = new User.GachaData { lastTimeAds = now + 1e9 }, [80002] = new User.GachaData { lastTimeAds = now - 50 } },
+        });
+        f.User.GachaInfos[80001].lastTimeAds.ShouldBe(now);
+        f.User.GachaInfos[80002].lastTimeAds.ShouldBe(now - 50);
+    }
 }
