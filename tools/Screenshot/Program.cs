@@ -2,6 +2,7 @@
 // Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --popup | --stage <id>] out.png [width height]
 // Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
 // host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
+// --inventory [--spanish] boots the game with a full inventory and saves each equipment and collection popup as out-<popup>.png.
 // --stage <id> boots the game and draws that stage's map as a player sees it some way in.
 // --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
 // one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
@@ -16,7 +17,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--stageflow"];
+string[] modes = ["--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--inventory", "--stageflow"];
 int stageAt = Array.IndexOf(args, "--stage");
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
 var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
@@ -54,6 +55,11 @@ else if (args.Contains("--ad"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
+}
+else if (args.Contains("--inventory"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => InventoryScreen.Start(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
 }
 else if (args.Contains("--gacha"))
 {
@@ -108,4 +114,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-if (!popup && !args.Contains("--gacha")) Console.WriteLine($"saved {output}");
+if (!popup && !args.Contains("--gacha") && !args.Contains("--inventory") && !args.Contains("--stageflow")) Console.WriteLine($"saved {output}");

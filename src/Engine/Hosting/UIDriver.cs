@@ -80,7 +80,7 @@ public sealed class UIDriver : IDisposable
     public bool IsShown(string path) => TryFind(path) != null;
 
     /// <summary>Presses and releases at the centre of <paramref name="path"/>, then runs a frame.</summary>
-    public void Tap(string path) => TapScreen(Find(path).ScreenCenter);
+    public void Tap(string path) => TapScreen(LaidOutCenter(path));
 
     /// <summary>Presses and releases at a screen point (pixels), then runs a frame.</summary>
     public void TapScreen(Vector2 screen)
@@ -108,8 +108,17 @@ public sealed class UIDriver : IDisposable
     /// <summary>Presses at the centre of <paramref name="path"/> and runs a frame; <see cref="Release"/> ends the press.</summary>
     public void Press(string path)
     {
-        Input.Press(Find(path).ScreenCenter);
+        Input.Press(LaidOutCenter(path));
         Host.Step();
+    }
+
+    // The element's centre once its canvas is laid out, as the tap's raycast will see it: a layout group may
+    // still have to place an element made this frame.
+    private Vector2 LaidOutCenter(string path)
+    {
+        var rect = Find(path);
+        if (rect.Canvas?.RootCanvas is { } canvas) LayoutPass.Run(canvas.RectTransform);
+        return rect.ScreenCenter;
     }
 
     public void Release()

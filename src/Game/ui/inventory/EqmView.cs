@@ -25,6 +25,7 @@ public sealed class EqmView : Component, IEqmView
     /// <summary>The tile's own button (bound to <see cref="BtnEqmView"/>); popups that only show an item disable it.</summary>
     public Button? button;
 
+    private readonly Dictionary<long, string> levelTexts = [];
     private Equipment? thisEqm;
     private OwnedEqm? thisOwnedEqm;
 
@@ -44,7 +45,7 @@ public sealed class EqmView : Component, IEqmView
         GlobalFunction.GetRarityColor(thisEqm.Rarity, out var border, out var bg);
         if (imgBg != null) imgBg.Color = bg;
         if (imgBorder != null) imgBorder.Color = border;
-        if (txtLevel != null) txtLevel.Text = InventoryTexts.Level(owned.level, thisEqm.MaxLevel);
+        if (txtLevel != null) txtLevel.Text = LevelText(owned.level, thisEqm.MaxLevel);
         SetSprite(imgType, InventoryService.GetSpriteEqmType(thisEqm.Type), false);
         SetSprite(imgPlus, InventoryService.GetSpriteEqmPlus(thisEqm), true);
         if (imgEqm != null)
@@ -67,9 +68,10 @@ public sealed class EqmView : Component, IEqmView
     {
         if (thisEqm is null) return false;
         var data = DataManager.Instance;
-        var sameType = InventoryService.Instance.SortEqms(UserInfo.Instance.OwnedEqms, OrderBy.Descending)
-            .Where(item => data.GetItemById<Equipment>(item.id, false)?.Type == thisEqm.Type);
-        var top = sameType.FirstOrDefault();
+        // The open inventory knows the best item of each slot for the whole list; elsewhere it is looked up.
+        var top = InventoryService.Instance.inventoryPopup is InventoryPopup { IsActiveAndEnabled: true } popup
+            ? popup.BestOfType(thisEqm.Type)
+            : InventoryPopup.FindBestOfType(thisEqm.Type);
         if (top is null || top.isEquipped || data.GetItemById<Equipment>(top.id, false) is not { } topRow) return false;
         return thisEqm.Rarity == topRow.Rarity ? thisEqm.RarityLevel >= topRow.RarityLevel : topRow.Rarity < thisEqm.Rarity;
     }
@@ -140,6 +142,14 @@ public sealed class EqmView : Component, IEqmView
         if (thisOwnedEqm is null || thisEqm is null) return;
         if (imgDark != null && imgDark.SceneObject.ActiveSelf) return;
         (InventoryService.Instance.inventoryPopup as InventoryPopup)?.OnCombineTap(thisOwnedEqm, thisEqm);
+    }
+
+    // PERF: a list tile is drawn again for item after item; its level texts are made once each.
+    private string LevelText(int level, int maxLevel)
+    {
+        long key = ((long)level << 32) | (uint)maxLevel;
+        if (!levelTexts.TryGetValue(key, out var text)) levelTexts[key] = text = InventoryTexts.Level(level, maxLevel);
+        return text;
     }
 
     private static void SetSprite(Image? image, Sprite? sprite, bool nativeSize)

@@ -67,7 +67,20 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
 
     private ListAdapter? listAdapter;
 
-    public List<OwnedEqm> eqmsInView { get; set; } = [];
+    /// <summary>The items the list shows; setting it (each list reload) also forgets the best items of the last reload.</summary>
+    public List<OwnedEqm> eqmsInView
+    {
+        get => inView;
+        set
+        {
+            inView = value;
+            bestOfType.Clear();
+        }
+    }
+
+    private List<OwnedEqm> inView = [];
+    private readonly Dictionary<EqmType, OwnedEqm?> bestOfType = [];
+    private readonly Dictionary<(int Id, int Index), string> tileNames = [];
 
     public IEqmScrollView eqmsScrollView => listAdapter ??= new ListAdapter(scrollList!);
 
@@ -143,10 +156,12 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
         }
         newEqmView?.Setup(new OwnedEqm(result.id, 1, false), false, false, false, false, false);
         if (txtName != null) txtName.Text = InventoryTexts.T(result.NameKey);
-        if (txtOldRev != null) txtOldRev.Text = InventoryTexts.Bonus(old.RevIncreaseBase);
-        if (txtNewRev != null) txtNewRev.Text = InventoryTexts.Bonus(result.RevIncreaseBase);
+        // Both at level 1 (base plus one level's increase), as the result popup and the item popup count them.
+        if (txtOldRev != null) txtOldRev.Text = InventoryTexts.Bonus(old.RevIncreaseBase + old.RevIncreaseAdd);
+        if (txtNewRev != null) txtNewRev.Text = InventoryTexts.Bonus(result.RevIncreaseBase + result.RevIncreaseAdd);
         var ability = InventoryTexts.AbilityOf(result);
-        txtNew?.SceneObject.SetActive(ability != null);
+        // The label sits on its badge; the two show together.
+        (txtNew?.Transform.Parent?.SceneObject)?.SetActive(ability != null);
         GlobalFunction.GetRarityColor(ability != null ? result.Rarity : Rarity.Common, out var border, out var bg);
         if (txtAbility != null)
         {
@@ -283,7 +298,7 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
     }
 
     /// <summary>A tap on a tile in <c>Combine</c> mode: chooses the item, or drops it (dropping the first drops them all).</summary>
-    internal void OnCombineTap(OwnedEqm item, Equipment row)
+    public void OnCombineTap(OwnedEqm item, Equipment row)
     {
         var inventory = Inventory;
         var chosen = inventory.eqmsCombineChosen;
@@ -335,6 +350,31 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
         row.SceneObject.Name = RowName(start, perRow);
         row.SetData(start);
         return row;
+    }
+
+    /// <summary>
+    /// The first owned item of <paramref name="type"/> in list order (the best of its slot), found once per list
+    /// reload: every tile of the list asks for it.
+    /// </summary>
+    public OwnedEqm? BestOfType(EqmType type)
+    {
+        if (bestOfType.TryGetValue(type, out var best)) return best;
+        return bestOfType[type] = FindBestOfType(type);
+    }
+
+    /// <summary>The first owned item of <paramref name="type"/> in list order, looked up now.</summary>
+    public static OwnedEqm? FindBestOfType(EqmType type)
+    {
+        var data = DataManager.Instance;
+        return Inventory.SortEqms(UserInfo.Instance.OwnedEqms, OrderBy.Descending).FirstOrDefault(item => data.GetItemById<Equipment>(item.id, false)?.Type == type);
+    }
+
+    /// <summary>A list tile's name: the item id, a space and its place in the row; kept, as rows are drawn again and again.</summary>
+    public string TileName(int id, int index)
+    {
+        if (!tileNames.TryGetValue((id, index), out var name))
+            tileNames[(id, index)] = name = id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
     }
 
     private SceneTemplate? rowTemplate;
@@ -398,17 +438,14 @@ public sealed class InventoryPopup : SSController, IInventoryPopup, IListViewDel
         if (imgPattern != null) imgPattern.Color = GlobalFunction.GetColorByHex(pattern, imgPattern.Color);
     }
 
-    // The preview wears the main character's model; without it (not in the content yet) the preview stays empty.
+    // The preview wears the main character's model; without it in the content the preview stays empty (the
+    // asset registry logs the miss once).
     private void LoadPreviewModel()
     {
         if (playerSkeleton is null || playerSkeleton.SkeletonData != null) return;
         var asset = DataManager.Instance.GetItemById<Staff>(Constants.MainId, false)?.Asset;
         if (string.IsNullOrEmpty(asset)) return;
-        string path = asset.StartsWith("Prefabs/", StringComparison.Ordinal) ? "Models/" + asset["Prefabs/".Length..] : asset;
-        var model = GameServices.Of(World).Assets.Load<SkeletonData>(path);
-        if (model is null) return;
-        playerSkeleton.SkeletonData = model;
-        playerSkeleton.InitialSkinName = GlobalFunction.GetSkinNameDefault(EqmType.Body);
+        if (GameServices.Of(World).Assets.Load<SkeletonData>(ModelPath.ForTemplate(asset)) is { } model) playerSkeleton.SkeletonData = model;
     }
 
     private static EqmView? LiveTile(RectTransform holder)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Graphics;
 using Engine.UI;
@@ -7,22 +6,36 @@ using Engine.UI;
 public sealed class InventoryRowView : ListCellView
 {
     /// <summary>Fills the row with the tiles of the popup's items from <paramref name="startIndex"/> on.</summary>
+    /// <remarks>
+    /// PERF: a recycled row draws its new items on the tiles it already holds and makes or drops only the
+    /// difference, so scrolling a long list makes no objects and no garbage.
+    /// </remarks>
     public void SetData(int startIndex)
     {
         var inventory = InventoryService.Instance;
-        if (inventory.inventoryPopup is not { } popup) return;
-        GlobalFunction.DestroyAllChild(Transform, true);
+        if (inventory.inventoryPopup is not InventoryPopup popup) return;
         var items = popup.eqmsInView;
+        int shown = 0;
         for (int i = 0; i < inventory.eqmPerRow && startIndex + i < items.Count; i++)
         {
             var item = items[startIndex + i];
             if (item is null) break;
-            var view = inventory.SpawnEqmView(item, Transform, true, true, true, true, false) as EqmView;
-            if (view is null) continue;
-            view.SceneObject.Name = item.id.ToString(CultureInfo.InvariantCulture) + " " + i.ToString(CultureInfo.InvariantCulture);
+            var view = shown < Transform.ChildCount ? Transform.GetChild(shown).SceneObject.GetComponent<EqmView>() : null;
+            if (view is null)
+            {
+                view = inventory.SpawnEqmView(item, Transform, true, true, true, true, false) as EqmView;
+                if (view is null) continue;
+            }
+            else
+            {
+                view.Setup(item, true, true, true, true, false);
+            }
+            view.SceneObject.Name = popup.TileName(item.id, i);
             if (view.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
             view.Transform.LocalScale = Vector3.One;
+            shown++;
         }
+        for (int k = Transform.ChildCount - 1; k >= shown; k--) Transform.GetChild(k).SceneObject.DestroyNow();
         InitLayout();
     }
 
