@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Graphics;
 using Engine.UI;
 
-/// <summary>Pieces the stage-flow, reward and settings layouts share: panels, ribbons, buttons, bars and dish strips.</summary>
+/// <summary>What the stage-flow, reward and settings layouts share: panels, ribbons, buttons, bars and dish strips.</summary>
 internal static class FlowLayout
 {
     public static readonly Color Ink = Color.FromRgba(0x4A, 0x2F, 0x27);
