@@ -17,8 +17,10 @@ public sealed class DesktopGame : Game
     public const int MinimizedFrameRate = 4;
 
     private readonly WindowNotices notices = new();
+    private readonly ImagePrefetch prefetch = new();
     private bool quitRaised;
     private int frameRate;
+    private bool firstFramePresented;
 
     /// <summary>Test seam: whether the window is minimised; SDL's window flags when null.</summary>
     internal Func<bool>? minimizedProbe;
@@ -26,6 +28,9 @@ public sealed class DesktopGame : Game
     public DesktopGame(DesktopOptions options)
     {
         Options = options;
+        // Decoded while the window and its device come up; the later ones once the first are done.
+        var first = Task.WhenAll(options.PrefetchImages.Select(image => prefetch.Start(image)));
+        foreach (var image in options.PrefetchImagesLater) prefetch.Start(image, first);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -61,6 +66,9 @@ public sealed class DesktopGame : Game
     /// <summary>Raised once per drawn frame, with the renderer ready to draw into the letterboxed screen.</summary>
     public event Action<DesktopGame>? Frame;
 
+    /// <summary>Raised once a drawn frame is on screen.</summary>
+    public event Action<DesktopGame>? Presented;
+
     public event Action<bool>? Paused;
 
     public event Action<bool>? Focused;
@@ -87,7 +95,8 @@ public sealed class DesktopGame : Game
     private void ApplyFrameRate()
     {
         int fps = notices.IsMinimized ? MinimizedFrameRate : frameRate;
-        IsFixedTimeStep = fps > 0;
+        // The first frame is drawn at once, not a frame's time after the window opens.
+        IsFixedTimeStep = fps > 0 && firstFramePresented;
         if (fps > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
     }
 
@@ -95,7 +104,7 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         Fonts = new FontLibrary(Path.Combine(Options.ContentRoot, "Fonts"));
-        Renderer = new MonoGameRenderer(GraphicsDevice, Fonts);
+        Renderer = new MonoGameRenderer(GraphicsDevice, Fonts, prefetch);
         UpdateViewport();
     }
 
@@ -121,6 +130,17 @@ public sealed class DesktopGame : Game
             Renderer.EndFrame();
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!firstFramePresented)
+        {
+            firstFramePresented = true;
+            ApplyFrameRate();
+        }
+        Presented?.Invoke(this);
     }
 
     protected override void Dispose(bool disposing)

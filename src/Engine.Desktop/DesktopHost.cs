@@ -20,11 +20,14 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly IDisposable currentWorld;
     private readonly List<IDisposable> hooks = new();
+    private readonly Task audioOpening;
     private Action<DesktopHost>? boot;
 
     public DesktopHost(DesktopOptions? options = null, RandomSources? random = null)
     {
         Options = options ?? new DesktopOptions();
+        // Opened on a worker thread while the window comes up.
+        audioOpening = MonoGameAudioDevice.BeginOpen();
         World = EngineWorld.Create(new StopwatchClock(), new SystemWallClock(), random ?? new RandomSources());
         Graphics = World.Services.Add(new RenderWorld());
         Colliders = World.Services.Add(new Colliders2D());
@@ -73,7 +76,7 @@ public sealed class DesktopHost : IDisposable
         UI = new UISystem(renderer.ScreenSize, renderer, Graphics.Sprites.White) { Router = Input };
         UI.AttachTo(World);
         Input.AddWorld(Colliders);
-        Audio = MonoGameAudioDevice.Create(() => World.Time.RealTime);
+        Audio = MonoGameAudioDevice.Create(() => World.Time.RealTime, audioOpening);
         World.UseAudioDevice(Audio);
         hooks.Add(World.Loop.Hook(FramePhase.Input, RouteInput));
         hooks.Add(World.Loop.Hook(FramePhase.Render, Render));

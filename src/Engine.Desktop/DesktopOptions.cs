@@ -22,6 +22,12 @@ public sealed record DesktopOptions
     /// <summary>Frames per second when vsync is off; 0 runs as fast as it can.</summary>
     public int TargetFrameRate { get; init; } = 60;
 
+    /// <summary>Image files to decode on worker threads as the window opens: those the first screen draws.</summary>
+    public IReadOnlyList<string> PrefetchImages { get; init; } = [];
+
+    /// <summary>Image files to decode on worker threads once <see cref="PrefetchImages"/> are decoded: those the next screens draw.</summary>
+    public IReadOnlyList<string> PrefetchImagesLater { get; init; } = [];
+
     /// <summary>The content folder (fonts, sprites); by default the one beside the program.</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 }

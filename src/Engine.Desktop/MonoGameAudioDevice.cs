@@ -19,12 +19,13 @@ public sealed class MonoGameAudioDevice : IAudioDevice
     /// The sound device, or a silent one (and one log line) when the machine has no sound hardware, so the
     /// game runs on as before, only quiet.
     /// </summary>
-    public static IAudioDevice Create(Func<double> realTime)
+    /// <param name="opening">The device being opened by <see cref="BeginOpen"/>; opened here when null.</param>
+    public static IAudioDevice Create(Func<double> realTime, Task? opening = null)
     {
         try
         {
-            // The first sound opens the OpenAL device; a tiny one tells whether there is any.
-            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            if (opening is null) Open();
+            else opening.GetAwaiter().GetResult();
             return new MonoGameAudioDevice(realTime);
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
@@ -32,6 +33,16 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             Log.Warning($"No sound device could be opened ({e.Message}); the game runs silent.");
             return new SilentAudioDevice(realTime);
         }
+    }
+
+    /// <summary>Starts opening the sound device on a worker thread, so that it is ready when <see cref="Create"/> asks.</summary>
+    public static Task BeginOpen() => Task.Run(Open);
+
+    // The first sound opens the OpenAL device; a tiny one tells whether there is any.
+    private static bool Open()
+    {
+        using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+        return true;
     }
 
     public AudioClip LoadClip(string name, byte[] data, string format)

@@ -30,7 +30,7 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer, IDisposable
     private Frame current;
     private Matrix3x2 view = Matrix3x2.Identity;
 
-    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
+    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, ImagePrefetch? prefetch = null)
     {
         this.device = device;
         batcher = new QuadBatcher(device);
@@ -39,7 +39,7 @@ public sealed class MonoGameRenderer : IRenderer, ITextMeasurer, IDisposable
         magenta = new Texture2D(device, 1, 1);
         magenta.SetData([new XnaColor(255, 0, 255, 255)]);
         text = new TextEngine(fonts, magenta);
-        Textures = new MonoGameTextureFactory(device);
+        Textures = new MonoGameTextureFactory(device, prefetch);
     }
 
     public ITextureFactory Textures { get; }

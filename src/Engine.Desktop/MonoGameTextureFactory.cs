@@ -8,15 +8,23 @@ namespace Engine.Desktop;
 public sealed class MonoGameTextureFactory : ITextureFactory
 {
     private readonly GraphicsDevice device;
+    private readonly ImagePrefetch? prefetch;
 
-    public MonoGameTextureFactory(GraphicsDevice device) => this.device = device;
+    /// <param name="prefetch">Files already being decoded on worker threads; others are decoded when loaded.</param>
+    public MonoGameTextureFactory(GraphicsDevice device, ImagePrefetch? prefetch = null)
+    {
+        this.device = device;
+        this.prefetch = prefetch;
+    }
 
     public ITexture? Load(string filePath)
     {
         try
         {
-            using var stream = File.OpenRead(filePath);
-            return new MonoGameTexture(Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha));
+            var image = prefetch?.Take(filePath) ?? ImagePrefetch.Decode(filePath);
+            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+            texture.SetData(image.Pixels);
+            return new MonoGameTexture(texture);
         }
         catch (Exception e) // a broken or missing file is outside input: report it, draw a placeholder
         {

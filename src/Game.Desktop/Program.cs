@@ -1,5 +1,6 @@
 // Starts Little Bistro in its desktop window.
-// Tool switch: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits.
+// Tool switches: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits;
+// --startup-times prints when the first frame showed and when the data and save were loaded, and exits.
 using System.Runtime.InteropServices;
 using Engine.App;
 using Engine.Desktop;
@@ -7,6 +8,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using GameDesktop;
 
+var startupTimes = StartupTimesSwitch.Take(ref args);
 if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 {
     Console.Error.WriteLine(problem);
@@ -15,7 +17,16 @@ if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 
 Log.AddSink(new ConsoleLogSink());
 FileLogSink? logFile = null;
-var options = new DesktopOptions { Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60 };
+var content = new DesktopOptions().ContentRoot;
+// The loading screen's loads are run once ahead on worker threads while the window opens.
+_ = StartUpWarmUp.Begin(content);
+var options = new DesktopOptions
+{
+    Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60,
+    // The loading screen's sheets first, then the rest, which the restaurant draws once the loads are done.
+    PrefetchImages = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(content, "Sprites", a + ".png")).ToList(),
+    PrefetchImagesLater = OtherSheets(Path.Combine(content, "Sprites")),
+};
 using var host = new DesktopHost(options);
 
 // Ctrl+C and a polite kill close the game like its window does, so the save at quit still runs.
@@ -39,6 +50,14 @@ host.Run(h =>
     if (!boot.Persistence.anotherCopyRunning)
         Log.AddSink(logFile = new FileLogSink(Path.Combine(boot.Services.DataDirectory, "game.log")));
     screenshot?.Attach(h.Game);
+    startupTimes?.Attach(h, boot);
 });
 logFile?.Dispose();
 return screenshot?.Failed == true ? 1 : 0;
+
+static List<string> OtherSheets(string sprites)
+{
+    var first = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(sprites, a + ".png")).ToHashSet();
+    if (!Directory.Exists(sprites)) return [];
+    return Directory.GetFiles(sprites, "*.png").Order(StringComparer.Ordinal).Where(p => !first.Contains(p)).ToList();
+}

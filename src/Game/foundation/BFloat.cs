@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 
 /// <summary>
@@ -16,7 +17,10 @@ public struct BFloat : IEquatable<BFloat>
 
     private const string _letters = "abcdefghijklmnopqrstuvwxyz";
 
-    private static readonly double[] powersOfTen = [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14];
+    // 10^i for i from MinPower to MaxPower, taken from Math.Pow so that a shift by the table gives the same bits as a shift by a computed power.
+    private const int MinPower = -340;
+    private const int MaxPower = 340;
+    private static readonly double[] powersOfTen = BuildPowersOfTen();
 
     private double _num;
     private double _scale;
@@ -38,7 +42,7 @@ public struct BFloat : IEquatable<BFloat>
     }
 
     /// <summary>The value rounded to a whole number, halves to even.</summary>
-    public readonly double Value => Math.Round(_num * Math.Pow(10, _scale));
+    public readonly double Value => Math.Round(_num * PowerOfTen(_scale));
 
     /// <summary>The mantissa.</summary>
     public readonly double Number => _num;
@@ -49,6 +53,16 @@ public struct BFloat : IEquatable<BFloat>
     /// <summary>Normalises in place: one integer digit in the mantissa, or a mantissa below 1 lifted while the exponent is above 0.</summary>
     public void CutNumber()
     {
+        double t = Math.Abs(_num);
+        if (t >= 1 && t < 100)
+        {
+            // What sums and products leave: one or two integer digits, without a branch on which. Subtracting
+            // rather than adding the 0 keeps an exponent of -0 as it is.
+            int extra = t >= 10 ? 1 : 0;
+            _num /= powersOfTen[extra - MinPower];
+            _scale -= -extra;
+            return;
+        }
         if (_num == 0)
         {
             _num = 0; // no negative zero; a zero keeps its exponent
@@ -56,8 +70,7 @@ public struct BFloat : IEquatable<BFloat>
         }
         if (!double.IsFinite(_num)) return;
 
-        int digits = IntegerDigits(_num);
-        if (digits == 0)
+        if (t < 1)
         {
             if (_scale > 0)
             {
@@ -65,16 +78,13 @@ public struct BFloat : IEquatable<BFloat>
                 {
                     _num *= 10;
                     _scale -= 1;
-                } while (IntegerDigits(_num) == 0);
+                } while (Math.Abs(_num) < 1);
             }
             return;
         }
-        int b = digits - 1;
-        if (b != 0)
-        {
-            _scale += b;
-            _num /= Math.Pow(10, b);
-        }
+        int b = IntegerDigits(t) - 1;
+        _scale += b;
+        _num /= powersOfTen[b - MinPower];
     }
 
     /// <summary>Rewrites the value with exponent <paramref name="newScale"/>; the result is not normalised.</summary>
@@ -93,7 +103,7 @@ public struct BFloat : IEquatable<BFloat>
         }
         else
         {
-            _num /= Math.Pow(10, d);
+            _num /= PowerOfTen(d);
         }
         _scale = newScale;
     }
@@ -101,21 +111,38 @@ public struct BFloat : IEquatable<BFloat>
     /// <summary>The integer part of <paramref name="num"/> (truncated toward zero) as a whole-number text with at most 15 significant digits.</summary>
     public static string GetIntPart(double num) => NumberText.Pattern(Math.Truncate(num), "0");
 
-    /// <summary>Count of digits of <see cref="GetIntPart"/>'s text without its sign; 0 when that text is "0".</summary>
-    private static int IntegerDigits(double num)
+    /// <summary>Count of digits of <see cref="GetIntPart"/>'s text for <paramref name="t"/>, a finite value of at least 1.</summary>
+    private static int IntegerDigits(double t)
     {
-        // Below 1e15 the whole-number text is exact, so the digits can be counted without writing it.
-        double t = Math.Abs(Math.Truncate(num));
-        if (t < 1e15)
-        {
-            int digits = 0;
-            while (digits < 15 && t >= powersOfTen[digits]) digits++;
-            return digits;
-        }
+        // 10^k <= 2^e <= t < 10^(k+2), so the count is k+1 or k+2.
+        int e = (int)((ulong)BitConverter.DoubleToInt64Bits(t) >> 52) - 1023;
+        int k = (e * 78913) >> 18; // floor(e * log10(2)) for 0 <= e <= 1650
+        double next = powersOfTen[k + 1 - MinPower];
+        // Below 1e15 the whole-number text is exact.
+        if (t < 1e15) return t >= next ? k + 2 : k + 1;
+        // Above, the text keeps 15 significant digits: only a value this close to a power of ten can round across it.
+        if (t < next * (1 - 1e-14)) return k + 1;
+        if (t >= next * (1 + 1e-14)) return k + 2;
+        return IntegerDigitsOfText(t);
+    }
+
+    private static int IntegerDigitsOfText(double t)
+    {
         Span<char> text = stackalloc char[NumberText.MaxChars];
-        int n = NumberText.WritePattern(Math.Truncate(num), "0", text);
-        if (n == 1 && text[0] == '0') return 0;
-        return text[0] == '-' ? n - 1 : n;
+        return NumberText.WritePattern(Math.Truncate(t), "0", text);
+    }
+
+    private static double PowerOfTen(double exponent)
+    {
+        int i = (int)exponent;
+        return i == exponent && i >= MinPower && i <= MaxPower ? powersOfTen[i - MinPower] : Math.Pow(10, exponent);
+    }
+
+    private static double[] BuildPowersOfTen()
+    {
+        var table = new double[MaxPower - MinPower + 1];
+        for (int i = 0; i < table.Length; i++) table[i] = Math.Pow(10, i + MinPower);
+        return table;
     }
 
     public static BFloat operator +(BFloat a, BFloat b)
@@ -144,38 +171,40 @@ public struct BFloat : IEquatable<BFloat>
         return new BFloat(a._num / b._num, a._scale - b._scale);
     }
 
-    public static bool operator >(BFloat a, BFloat b)
+    // Values with the same exponent need no shift; most others are ordered by TryOrder; the rest shift a copy.
+    public static bool operator >(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return a._num > b._num;
+        if (a._scale == b._scale) return a._num > b._num;
+        if (TryOrder(a, b, out bool greater)) return greater;
+        return AlignedOrder(a, b) == 1;
     }
 
-    public static bool operator <(BFloat a, BFloat b)
+    public static bool operator <(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return a._num < b._num;
+        if (a._scale == b._scale) return a._num < b._num;
+        if (TryOrder(a, b, out bool greater)) return !greater;
+        return AlignedOrder(a, b) == -1;
     }
 
-    public static bool operator >=(BFloat a, BFloat b)
+    public static bool operator >=(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return a._num >= b._num;
+        if (a._scale == b._scale) return a._num >= b._num;
+        if (TryOrder(a, b, out bool greater)) return greater;
+        return (uint)AlignedOrder(a, b) <= 1;
     }
 
-    public static bool operator <=(BFloat a, BFloat b)
+    public static bool operator <=(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return a._num <= b._num;
+        if (a._scale == b._scale) return a._num <= b._num;
+        if (TryOrder(a, b, out bool greater)) return !greater;
+        return AlignedOrder(a, b) is -1 or 0;
     }
 
     /// <summary>Equal values after aligning the exponents (so values that differ below the 14th place compare equal).</summary>
-    public static bool operator ==(BFloat a, BFloat b)
-    {
-        Align(ref a, ref b);
-        return a._num == b._num;
-    }
+    public static bool operator ==(in BFloat a, in BFloat b) =>
+        a._scale == b._scale ? a._num == b._num : !TryOrder(a, b, out _) && AlignedOrder(a, b) == 0;
 
-    public static bool operator !=(BFloat a, BFloat b) => !(a == b);
+    public static bool operator !=(in BFloat a, in BFloat b) => !(a == b);
 
     /// <summary><paramref name="x"/> raised to <paramref name="y"/>: mantissa raised, exponent multiplied.</summary>
     public static BFloat Pow(BFloat x, double y) => new(Math.Pow(x._num, y), x._scale * y);
@@ -185,6 +214,48 @@ public struct BFloat : IEquatable<BFloat>
     {
         if (a._scale < b._scale) a.ChangeScale(b._scale);
         else if (b._scale < a._scale) b.ChangeScale(a._scale);
+    }
+
+    /// <summary>
+    /// Orders two normalised values a whole exponent or more apart without shifting: the one with the larger exponent
+    /// has a mantissa of at least 1 in magnitude and the other, shifted, one below 1, so the former's sign decides.
+    /// </summary>
+    /// <remarks>Branch-free, since which operand leads is as good as random.</remarks>
+    private static bool TryOrder(in BFloat a, in BFloat b, out bool aGreater)
+    {
+        // The high words of the bits suffice: 1, 10 and infinity have zero low words, and the order of
+        // positive doubles is the order of their bits.
+        int aHigh = HighWord(in a._num), bHigh = HighWord(in b._num), dHigh = HighWord(a._scale - b._scale);
+        int bLeads = dHigh >> 31; // all ones when b has the larger exponent
+        // The leader's sign bit: a's, or b's inverted.
+        aGreater = (aHigh ^ ((aHigh ^ ~bHigh) & bLeads)) >= 0;
+        // 1 <= |d| <= infinity (a NaN difference is quiet, so its high word lies above infinity's) and 1 <= |num| < 10 on both.
+        uint dOffset = (uint)((dHigh & int.MaxValue) - OneHigh);
+        uint numOffset = Math.Max((uint)((aHigh & int.MaxValue) - OneHigh), (uint)((bHigh & int.MaxValue) - OneHigh));
+        return (dOffset <= InfinityHigh - OneHigh) & (numOffset < TenHigh - OneHigh);
+    }
+
+    private static int HighWord(double x) => (int)(BitConverter.DoubleToInt64Bits(x) >> 32);
+
+    // Read straight from the operand in memory: one load instead of a load, a move and a shift.
+    private static int HighWord(in double x) =>
+        Unsafe.Add(ref Unsafe.As<double, int>(ref Unsafe.AsRef(in x)), BitConverter.IsLittleEndian ? 1 : 0);
+
+    private const int OneHigh = 0x3FF00000;
+    private const int TenHigh = 0x40240000;
+    private const int InfinityHigh = 0x7FF00000;
+
+    /// <summary>
+    /// The order of the mantissas of copies aligned as <see cref="Align"/> does (1, 0 or -1; 2 when either is NaN),
+    /// except that an infinite or undefined mantissa is never shifted to 0, so infinity stays above every finite value.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // the rare path, kept out of the comparisons' loops
+    private static int AlignedOrder(in BFloat a, in BFloat b)
+    {
+        BFloat p = a, q = b;
+        if (p._scale < q._scale && double.IsFinite(p._num)) p.ChangeScale(q._scale);
+        else if (q._scale < p._scale && double.IsFinite(q._num)) q.ChangeScale(p._scale);
+        return p._num > q._num ? 1 : p._num < q._num ? -1 : p._num == q._num ? 0 : 2;
     }
 
     /// <summary>The same stored mantissa and exponent (unlike <c>==</c>, which compares values).</summary>
@@ -218,7 +289,7 @@ public struct BFloat : IEquatable<BFloat>
         _ => "",
     };
 
-    private readonly double RawValue => _num * Math.Pow(10, _scale);
+    private readonly double RawValue => _num * PowerOfTen(_scale);
 
     private readonly string ToLetters()
     {
@@ -252,6 +323,7 @@ public struct BFloat : IEquatable<BFloat>
     private readonly string ToScientific()
     {
         if (_num == 0) return "0";
+        if (!double.IsFinite(_num) || !double.IsFinite(_scale)) return NumberText.Pattern(RawValue, "0.###");
         if (_scale <= 3) return NumberText.Pattern(RawValue, "0.###");
         if (_scale <= 6) return NumberText.Pattern(RawValue, "0");
         return NumberText.Pattern(_num, "0.###") + "e" + NumberText.Pattern(_scale, "0");

@@ -4,8 +4,8 @@ using Engine.Graphics;
 using Engine.Scenes;
 
 /// <summary>
-/// Wires the restaurant into a booted world: the map library and the common templates, stand-ins for the screens,
-/// the tutorial and the spawner where the host attached none, and the stage controller on a root object of its own.
+/// Wires the restaurant into a booted world: the map library and the common templates, stand-ins for the screens
+/// and the tutorial where the host attached none, the spawner, and the stage controller on a root object of its own.
 /// </summary>
 public static class StageSimulation
 {
@@ -23,7 +23,7 @@ public static class StageSimulation
             if (!services.Has<ITutorialGate>()) services.Add<ITutorialGate>(tutorial);
             if (!services.Has<IFeatureGates>()) services.Add<IFeatureGates>(tutorial);
         }
-        if (!services.Has<IStageCrew>()) services.Add<IStageCrew>(new HeadlessStageCrew());
+        if (!services.Has<IStageCrew>()) services.Add<IStageCrew>(new StageCrew());
 
         // Every stage load destroys all children of this object, so nothing else lives on it.
         var holder = new SceneObject(nameof(GameManager));

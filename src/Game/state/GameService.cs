@@ -179,7 +179,10 @@ public sealed class GameService
     }
 
     /// <summary>The facing for a movement: horizontal when |x| > |y|, otherwise (ties too) vertical; z is ignored.</summary>
-    public Direction GetDirection(Vector3 v)
+    public Direction GetDirection(Vector3 v) => DirectionOf(v);
+
+    /// <summary>The facing for a movement, without a service at hand.</summary>
+    public static Direction DirectionOf(Vector3 v)
     {
         if (Math.Abs(v.X) > Math.Abs(v.Y)) return v.X < 0 ? Direction.Left : Direction.Right;
         return v.Y < 0 ? Direction.Bot : Direction.Top;

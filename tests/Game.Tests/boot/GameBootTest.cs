@@ -50,6 +50,8 @@ public class GameBootTest : IDisposable
 
         images.Where(i => i.Sprite is { IsPlaceholder: true }).Select(i => i.SceneObject.Name).ShouldBeEmpty();
         images.Count(i => i.Sprite != null).ShouldBeGreaterThan(10);
+        images.Select(i => i.Sprite?.Atlas.Name).OfType<string>().Distinct().Where(a => a != "white")
+            .ShouldBeSubsetOf(LoadDataSceneLayout.Atlases);
     }
 
     [Fact]

@@ -106,6 +106,38 @@ public class BFloatTest
         (new BFloat(0, 5) == 0).ShouldBeTrue();
     }
 
+    public static TheoryData<string, BFloat, string> NonFiniteValues => new()
+    {
+        { "infinity", double.PositiveInfinity, "Infinity" },
+        { "infinity at a large exponent", new BFloat(double.PositiveInfinity) * new BFloat(1, 300), "Infinity" },
+        { "minus infinity at a large exponent", new BFloat(double.NegativeInfinity) * new BFloat(1, 9), "-Infinity" },
+        { "not a number in both fields", BFloat.Pow(new BFloat(5, 3), double.NaN), "NaN" },
+        { "infinite exponent", BFloat.Pow(new BFloat(5, 3), double.PositiveInfinity), "Infinity" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteValues))]
+    public void TestNonFiniteValuesReadTheSameInEveryForm(string _, BFloat value, string expected)
+    {
+        value.ToString(BFloatStringFormat.Scientific).ShouldBe(expected);
+        value.ToString(BFloatStringFormat.UseLetters).ShouldBe(expected);
+        value.ToString(BFloatStringFormat.ChineseAndLetters).ShouldBe(expected);
+    }
+
+    [Fact]
+    public void TestNonFiniteMantissasCompareByValue()
+    {
+        BFloat infinity = double.PositiveInfinity, minusInfinity = double.NegativeInfinity, nan = double.NaN, largest = double.MaxValue;
+        (infinity > largest).ShouldBeTrue();
+        (largest < infinity).ShouldBeTrue();
+        (infinity >= largest).ShouldBeTrue();
+        (minusInfinity < new BFloat(-double.MaxValue)).ShouldBeTrue();
+        (infinity == new BFloat(double.PositiveInfinity) * new BFloat(1, 300)).ShouldBeTrue();
+        bool[] withNaN = [nan > largest, nan < largest, nan >= largest, nan <= largest, nan == largest, largest > nan, largest < nan];
+        withNaN.ShouldAllBe(r => !r);
+        (nan != largest).ShouldBeTrue();
+    }
+
     [Fact]
     public void TestComparisonDoesNotChangeOperands()
     {

@@ -28,7 +28,7 @@ internal sealed class StageFixture : IDisposable
     public readonly StageMapLibrary Maps;
     public int LevelUps;
 
-    public StageFixture(Func<SheetFixture, SheetFixture>? change = null)
+    public StageFixture(Func<SheetFixture, SheetFixture>? change = null, bool liveCrew = false)
     {
         var levels = string.Join("\n", Enumerable.Range(0, 11).Select(l => $"L2001,{l},1000:{(l == 0 ? 1 : l * 10)},1000:{l * 10}"))
             + "\n" + string.Join("\n", Enumerable.Range(0, 11).Select(l => $"L2002,{l},1000:{l * 20 + 5},1000:{l * 20}"));
@@ -66,7 +66,8 @@ internal sealed class StageFixture : IDisposable
         world.Services.Add<IStageScreens>(Screens);
         world.Services.Add<ITutorialGate>(Tutorial);
         world.Services.Add<IFeatureGates>(Tutorial);
-        world.Services.Add<IStageCrew>(Crew);
+        if (liveCrew) world.Services.Add<IStageCrew>(new StageCrew());
+        else world.Services.Add<IStageCrew>(Crew);
         Manager = StageSimulation.Attach(world, assets, sprites);
         Manager.Data = Data;
         Manager.User = User;

@@ -53,7 +53,8 @@ public class MainScreenTest
         }
 
         using var again = new MainScreenFixture(data);
-        again.User.Coin.ShouldBe(20, "the level-1 price of 5 was paid");
+        double levelOne = again.Worktop(0).worktop!.GetLevel(1).UpgradePrice.Quantity;
+        again.User.Coin.ShouldBe(25 - levelOne, "the level-1 price was paid");
         again.Worktop(0).level.ShouldBe(2);
         again.Worktop(0).childItems[0].status.ShouldBe(BaseStatus.Free);
     }

@@ -1,16 +1,19 @@
 using Data.Model;
 
-/// <summary>A staff member as the job board sees it: its zone and its status, whose <see cref="BaseStatus.Free"/> wakes it.</summary>
-/// <remarks>The staff agent (walking, cooking, carrying) completes this class.</remarks>
-public partial class AIStaff : BaseStat
+/// <summary>
+/// A member of staff: a waiter (canteen), a cook (kitchen) or the main character in the map's zone. A free member
+/// looks for one job on the job board and runs it as a routine of walks and timed waits; other events wake idle
+/// members through <see cref="OnFree"/>. Nothing polls.
+/// </summary>
+public partial class AIStaff : AICharacter
 {
     public string uuid = "";
 
     public Zone zone;
 
-    public Staff? data;
-
     private BaseStatus _status;
+
+    public Staff? data;
 
     /// <summary>Becoming <see cref="BaseStatus.Free"/> runs <see cref="OnFree"/>.</summary>
     public BaseStatus status
@@ -23,8 +26,45 @@ public partial class AIStaff : BaseStat
         }
     }
 
-    /// <summary>Looks for the next job.</summary>
-    public void OnFree() => PickJob();
+    /// <summary>The dish this member is cooking or carrying, for the checks of a run; null between jobs.</summary>
+    public FoodItem? Job { get; private set; }
 
-    partial void PickJob();
+    /// <summary>The station this member claimed and has not freed yet.</summary>
+    public WorktopChildItem? JobStation { get; private set; }
+
+    /// <summary>Takes the row's base stats, speed and zone; the main character also wears the player's equipment.</summary>
+    public void SetData(Staff row, Zone zone)
+    {
+        data = row;
+        this.zone = zone;
+        itemId = row.id;
+        AddBaseStats(row.Stats == null ? null : new Dictionary<StatType, float>(row.Stats));
+        uuid = GlobalFunction.GetGuid();
+        baseSpeed = row.BaseSpeed;
+        if (row.id != Constants.MainId) return;
+        var user = GameManager.Instance.User;
+        if (user.mainSkin == null && skeleton?.Skeleton is { } model) user.LoadSkin(model);
+        GlobalFunction.ApplySkin(skeleton, user.mainSkin);
+    }
+
+    /// <summary>The job picker: a waiter takes an order, else carries a parked dish; anyone cooks an open order at a free station of its zone.</summary>
+    public void OnFree()
+    {
+        SetAnim("Front_Sleep", true, null);
+        var manager = GameManager.Instance;
+        if (zone == Zone.Canteen)
+        {
+            if (manager.GetCustomer(BaseStatus.Order) is { } customer)
+            {
+                StartRoutine(() => MoveOrder(customer), nameof(MoveOrder));
+                return;
+            }
+            if (manager.GetFoodFromTable() is { } parked)
+            {
+                StartRoutine(() => MoveTableToCustomer(parked), nameof(MoveTableToCustomer));
+                return;
+            }
+        }
+        if (manager.GetOrderWithZone(zone) is { } dish) StartRoutine(() => MoveWorktop(dish), nameof(MoveWorktop));
+    }
 }

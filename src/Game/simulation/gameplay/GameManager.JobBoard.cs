@@ -6,6 +6,11 @@ using Engine.Scenes;
 // a job changes its status before it returns, so no job is taken twice.
 public sealed partial class GameManager
 {
+    /// <summary>Raised after a customer has paid for a dish; the measures of a run listen.</summary>
+    public event Action<AICustomer, FoodItem>? DishServed;
+
+    internal void OnDishServed(AICustomer customer, FoodItem dish) => DishServed?.Invoke(customer, dish);
+
     /// <summary>Puts a customer's dishes on the board.</summary>
     public void AddFood(List<FoodItem> foods) => foodInCustomer.AddRange(foods);
 
@@ -17,15 +22,27 @@ public sealed partial class GameManager
         return null;
     }
 
-    /// <summary>The first free staff member of a zone that has a station of dish <paramref name="dishId"/>, whatever the station's status.</summary>
+    /// <summary>
+    /// The first free staff member whose zone has a free station of dish <paramref name="dishId"/>; failing that, the
+    /// first free member of a zone that has such a station at all.
+    /// </summary>
+    /// <remarks>Waking a member whose stations are all busy would spend the call while a capable one stays idle.</remarks>
     public AIStaff? GetChef(string dishId)
     {
-        var zones = new List<Zone>();
-        foreach (var station in worktops)
-            if (station.data?.Id == dishId && !zones.Contains(station.zone)) zones.Add(station.zone);
+        AIStaff? fallback = null;
         foreach (var staff in staffs)
-            if (staff.IsAlive() && staff.status == BaseStatus.Free && zones.Contains(staff.zone)) return staff;
-        return null;
+        {
+            if (!staff.IsAlive() || staff.status != BaseStatus.Free) continue;
+            bool hasStation = false;
+            foreach (var station in worktops)
+            {
+                if (station.zone != staff.zone || station.data?.Id != dishId) continue;
+                if (station.IsAlive() && station.status == BaseStatus.Free) return staff;
+                hasStation = true;
+            }
+            if (hasStation) fallback ??= staff;
+        }
+        return fallback;
     }
 
     /// <summary>The first customer whose status is <paramref name="status"/>.</summary>

@@ -132,6 +132,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IGameManagerHo
             return false;
         }
         var old = Transform.Children.ToArray();
+        // The widgets over the old map go with it; its routines and spawn loops end as its objects are destroyed.
+        Screens.ClearStageWidgets();
         var map = template.Instantiate(Transform);
         map.Name = "Stage_" + id.ToString(CultureInfo.InvariantCulture);
         foreach (var child in old) child.SceneObject.DestroyNow();

@@ -15,6 +15,9 @@ public static class LoadDataSceneLayout
     private static readonly Color shadow = Color.FromRgba(0x7A, 0x1F, 0x14).WithAlpha(0.55f);
     private static readonly Color error = Color.FromRgba(0xC0, 0x2B, 0x1E);
 
+    /// <summary>The atlases this screen draws from, so the desktop can decode them while its window opens.</summary>
+    public static readonly IReadOnlyList<string> Atlases = ["Backgrounds", "UI", "Icons"];
+
     private static readonly string[] dishes = ["Icons/Food/Burger", "Icons/Food/Pizza", "Icons/Food/Ramen", "Icons/Food/Pancakes", "Icons/Food/Sushi"];
 
     /// <summary>Builds the screen under the scene's top object and attaches its controller there.</summary>
