@@ -79,18 +79,19 @@ public sealed class ManagerBarTest
     {
         using var f = new FlowFixture();
         f.Game.LoadStage(101).ShouldBeTrue();
-        f.User.TutorialRemain = [TutorialName.Tutorial_122, TutorialName.Tutorial_123];
+        var tutorial = f.Stage.Tutorial;
+        tutorial.AllowShow = true;
         f.User.Coin = 100;
         var popup = f.Open<ManagerBarPopup>(Constants.ManagerBarPopup, true);
-        var tutorial = f.Stage.Tutorial;
         var buy = Cells(popup)[0].btnBuy!.SceneObject.GetComponent<RectTransform>()!;
         var step = tutorial.Started.Where(s => s.Step == TutorialName.Tutorial_122).ShouldHaveSingleItem();
-        (step.Step, step.Delay, step.Mask!.size, step.Mask.showMask).ShouldBe((TutorialName.Tutorial_122, 0.25f, buy.Size * 2, true));
+        (step.Delay, step.Mask!.size, step.Mask.showMask).ShouldBe((0.25f, buy.Size * 2, true));
 
         Cells(popup)[0].btnBuy!.Press();
         var ended = tutorial.Ended.Where(e => e.Step == TutorialName.Tutorial_122).ShouldHaveSingleItem();
         ended.OnEnd!();
         tutorial.Started[^1].Step.ShouldBe(TutorialName.Tutorial_123);
+        tutorial.Started[^1].Mask!.maskShape.ShouldBe("UI/Button_Close", "the close step takes the close button's own shape");
         popup.btnClose!.Press();
         tutorial.Ended[^1].Step.ShouldBe(TutorialName.Tutorial_123);
     }

@@ -37,6 +37,7 @@ public sealed class StageFlowTest
         NotificationCenter.Instance.GetBadgeData(BadgeType.StagePassed).ShouldBe(1);
         f.Manager.Close();
         f.Settle();
+        f.Stage.Tutorial.AllowShow = true;
         popup = f.Open<PassedMapPopup>(Constants.ShopPassedPopup, true);
         NotificationCenter.Instance.GetBadgeData(BadgeType.StagePassed).ShouldBe(0);
         current = popup.Cards().Last();

@@ -1,5 +1,4 @@
 using Data.Model;
-using Engine.Diagnostics;
 using Engine.UI;
 
 /// <summary>The manager bars of the current stage still for sale, and their purchase.</summary>
@@ -18,7 +17,11 @@ public sealed class ManagerBarPopup : SSController, IListViewDelegate
     {
         base.OnCreated();
         userInfo = UserInfo.Instance;
-        btnClose?.OnClick.AddListener(OnKeyBack);
+        btnClose?.OnClick.AddListener(() =>
+        {
+            if (Tutorials is { } gate) TutorialChain.OnManagerBarPopupClose(gate, GameManager.Instance.stageView);
+            OnKeyBack();
+        });
     }
 
     protected override void OnActivated()
@@ -62,30 +65,20 @@ public sealed class ManagerBarPopup : SSController, IListViewDelegate
         user.AddBar(cellData);
         mScroller?.ReloadData(0);
         user.ShowQuickUpgradeManagerBar();
-        Tutorials?.EndTutorial(TutorialName.Tutorial_122, StartCloseTutorial);
+        if (Tutorials is { } gate) TutorialChain.OnManagerBarBought(gate, CloseTarget());
     }
 
     public void LoadTutorial()
     {
-        if (!TutorialSteps.IsDue(World, TutorialName.Tutorial_122)) return;
-        var cell = mScroller?.ActiveCells.OfType<BarCell>().FirstOrDefault();
-        if (cell?.btnBuy?.SceneObject.GetComponent<RectTransform>() is not { } rect)
-        {
-            Log.Error("<color=red>Wrong data!!!</color>");
-            return;
-        }
-        var mask = new TutorialMaskData { maskShape = TutorialMaskShape.Square, size = rect.Size * 2, pos = rect.CanvasPosition, showMask = true, showArrow = false };
-        Tutorials?.StartTutorial(TutorialName.Tutorial_122, mask, null, TouchType.ButtonClick, 0.25f, null);
+        if (Tutorials is not { } gate) return;
+        var cell = mScroller?.ActiveCells.OfType<BarCell>().OrderBy(c => c.DataIndex).FirstOrDefault();
+        TutorialTarget? buy = cell?.btnBuy is { } button ? TutorialTargets.Of(button) : null;
+        TutorialChain.OnManagerBarPopupShown(gate, buy, CloseTarget());
     }
 
     private ITutorialGate? Tutorials => World.Services.Find<ITutorialGate>();
 
-    // Step 123 points at the close button; pressing it ends the step.
-    private void StartCloseTutorial()
-    {
-        if (btnClose?.SceneObject.GetComponent<RectTransform>() is not { } rect) return;
-        var mask = new TutorialMaskData { maskShape = TutorialMaskShape.Square, size = rect.Size * 2, pos = rect.CanvasPosition, showMask = true, showArrow = false };
-        Tutorials?.StartTutorial(TutorialName.Tutorial_123, mask, null, TouchType.ButtonClick, 0, null);
-        btnClose.OnClick.AddListener(() => Tutorials?.EndTutorial(TutorialName.Tutorial_123, null));
-    }
+    // The close step's window takes the close button's own sprite as its shape.
+    private TutorialTarget CloseTarget() =>
+        btnClose?.SceneObject.GetComponent<RectTransform>() is { } rect ? TutorialTargets.Of(rect, btnClose.GetComponent<Image>()?.Sprite?.Path) : default;
 }

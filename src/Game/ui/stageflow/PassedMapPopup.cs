@@ -1,5 +1,4 @@
 using Engine.Assets;
-using System.Numerics;
 using Data.Model;
 using Engine.Diagnostics;
 using Engine.UI;
@@ -95,18 +94,8 @@ public sealed class PassedMapPopup : SSController
     private void ShowTutorial()
     {
         if (World.Services.Find<ITutorialGate>() is not { } tutorial) return;
-        var cell = Cards().FirstOrDefault(c => c.passedNoti is { ActiveSelf: true });
-        if (cell?.btnReward is not { } button) return;
-        var rect = button.SceneObject.GetComponent<RectTransform>()!;
-        var mask = new TutorialMaskData
-        {
-            maskShape = TutorialMaskShape.Square,
-            pos = rect.CanvasPosition - new Vector2(0, 10),
-            size = rect.Size * 1.25f,
-            showMask = false,
-            showArrow = true,
-        };
-        tutorial.StartTutorial(TutorialName.Tutorial_132, mask, null, TouchType.ButtonClick, 0, null);
-        button.OnClick.AddListener(() => tutorial.EndTutorial(TutorialName.Tutorial_132, null));
+        var button = Cards().FirstOrDefault(c => c.passedNoti is { ActiveSelf: true })?.btnReward;
+        TutorialChain.OnMapPopupShown(tutorial, button == null ? null : TutorialTargets.Of(button));
+        button?.OnClick.AddListener(() => TutorialChain.OnMapReward(tutorial));
     }
 }
