@@ -94,6 +94,12 @@ public static class GameSceneLayout
         screen.GachaBtn = GachaBtnLayout.Build(hud);
         screen.GachaBtn.GetComponent<RectTransform>()!.Corner(1, 0, -40, 190);
 
+        // The booster under the left column and the ad offer sliding in under the right one, above the gacha
+        // button; the quick bar offer under the counters, the only free place as wide as a bar row.
+        AdsBoostersLayout.Build(hud).Corner(0, 0, 40, 440);
+        AdsOfferLayout.Build(hud, 560 - 960);
+        ManagerBarQuickUpgradeLayout.Build(hud).Corner(0.5f, 1, 0, -170);
+
         screen.worktopMenu = WorktopMenuLayout.Build(canvas, sprites, T, hideMenu);
 
         var blocker = canvas.Child("BlockClick").Fill().Add(new Image { Color = clear });
