@@ -60,6 +60,9 @@ public sealed class HudAdWidgetsTest
         f.Settle();
         f.UI.IsShown("ManagerBarQuickUpgrade").ShouldBeTrue();
         ShouldBeOnScreen(f, "ManagerBarQuickUpgrade");
+        var offer = f.UI.Find("ManagerBarQuickUpgrade").CanvasBounds;
+        var gacha = f.UI.Find("GachaBtn").CanvasBounds;
+        (offer.X + offer.Width <= gacha.X || offer.Y >= gacha.Y + gacha.Height).ShouldBeTrue("the offer leaves the gacha button free");
 
         f.UI.Tap("ManagerBarQuickUpgrade/BarCell/BtnBuy");
         f.Settle();

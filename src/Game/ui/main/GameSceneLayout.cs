@@ -95,10 +95,11 @@ public static class GameSceneLayout
         screen.GachaBtn.GetComponent<RectTransform>()!.Corner(1, 0, -40, 190);
 
         // The booster under the left column and the ad offer sliding in under the right one, above the gacha
-        // button; the quick bar offer under the counters, the only free place as wide as a bar row.
+        // button; the quick bar offer over the pavement beside the gacha button, scaled down to fit there, so
+        // it covers none of the worktops.
         AdsBoostersLayout.Build(hud).Corner(0, 0, 40, 440);
         AdsOfferLayout.Build(hud, 560 - 960);
-        ManagerBarQuickUpgradeLayout.Build(hud).Corner(0.5f, 1, 0, -170);
+        ManagerBarQuickUpgradeLayout.Build(hud).Corner(0, 0, 20, 160).Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
 
         screen.worktopMenu = WorktopMenuLayout.Build(canvas, sprites, T, hideMenu);
 
