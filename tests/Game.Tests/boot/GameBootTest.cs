@@ -69,6 +69,25 @@ public class GameBootTest : IDisposable
     }
 
     [Fact]
+    public void TestTheAdLayerAndTheStageJoinAtTheSecondFrameOnce()
+    {
+        var boot = f.Start();
+        var world = f.Host.World;
+        bool Joined() => world.FindFirst<KestruneSDK.MediationManager>() != null;
+
+        f.Host.Step();
+        (Joined(), world.Services.Has<Core.Map.StageMapLibrary>(), boot.IsFullyAttached).ShouldBe((false, false, false));
+        f.Host.Step();
+        (Joined(), world.Services.Has<Core.Map.StageMapLibrary>(), boot.IsFullyAttached).ShouldBe((true, true, true));
+        world.Services.Get<IGameManagerHooks>().ShouldBeOfType<GameManager>();
+
+        var manager = world.FindFirst<KestruneSDK.MediationManager>();
+        boot.AttachDeferred();
+        f.Host.Step();
+        world.FindFirst<KestruneSDK.MediationManager>().ShouldBeSameAs(manager);
+    }
+
+    [Fact]
     public void TestStartUpResetsTheAppSettingsAndTheLanguage()
     {
         var boot = f.Compose();
