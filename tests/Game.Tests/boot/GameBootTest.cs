@@ -55,6 +55,17 @@ public class GameBootTest : IDisposable
     }
 
     [Fact]
+    public void TestEveryLabelOfTheLoadingScreenIsInAFontItReadsAhead()
+    {
+        f.Start();
+
+        var labels = f.Boot.Root.GetRoot("LoadDataScene")!.GetComponentsInChildren<Label>(includeInactive: true);
+
+        labels.Count.ShouldBeGreaterThan(3);
+        labels.Select(l => l.Font).Distinct().ShouldBeSubsetOf(LoadDataSceneLayout.Fonts);
+    }
+
+    [Fact]
     public void TestEveryTextOfTheLoadingScreenIsTranslatedIntoEveryLanguage()
     {
         var table = f.Compose().Services.Localizer.Table;

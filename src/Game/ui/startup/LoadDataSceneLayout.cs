@@ -19,6 +19,9 @@ public static class LoadDataSceneLayout
     /// <remarks>One small page of copies, so the first frame uploads that instead of the large sheets.</remarks>
     public static readonly IReadOnlyList<string> Atlases = ["Loading"];
 
+    /// <summary>The fonts this screen writes in, so the desktop can read them while its window opens.</summary>
+    public static readonly IReadOnlyList<string> Fonts = ["Title", "Body"];
+
     private const string copies = "Loading/";
 
     private static readonly string[] dishes = ["Icons/Food/Burger", "Icons/Food/Pizza", "Icons/Food/Ramen", "Icons/Food/Pancakes", "Icons/Food/Sushi"];
