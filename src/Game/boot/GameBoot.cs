@@ -20,7 +20,9 @@ using Engine.Timing;
 /// What a game world holds, beside the engine services its host attached: <see cref="GameServices"/>, the state
 /// of <see cref="AttachState"/>, the rarity configuration, and the kept objects of the sound service, the save
 /// orchestrator, the start-up and the timers. Each access point (<c>DataManager.Instance</c>,
-/// <c>UserInfo.Instance</c>, <c>Singleton&lt;T&gt;.Instance</c>, ...) resolves through the current world.
+/// <c>UserInfo.Instance</c>, <c>Singleton&lt;T&gt;.Instance</c>, ...) resolves through the current world. The ad layer and
+/// the stage simulation, which the loading screen's first frame does not need, join at the start of the second frame
+/// (<see cref="AttachDeferred"/>), so that frame shows sooner.
 /// </remarks>
 /// <example>
 /// <code>
