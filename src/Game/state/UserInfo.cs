@@ -104,7 +104,16 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         CheckLimitResource(id);
         CheckFreeBonus(id);
         ShowQuickUpgradeManagerBar();
-        bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
+        bus.Post(NT.UpdateResource, "id", BoxedId(id));
+    }
+
+    // PERF: every payment posts its resource id; each id is boxed once.
+    private readonly Dictionary<int, object> _boxedIds = new();
+
+    private object BoxedId(int id)
+    {
+        if (!_boxedIds.TryGetValue(id, out var boxed)) _boxedIds[id] = boxed = id;
+        return boxed;
     }
 
     /// <summary>Adds <paramref name="change"/>; a gain plays the receive sound here and again inside <see cref="SetResource"/>.</summary>
