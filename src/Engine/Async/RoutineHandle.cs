@@ -17,6 +17,8 @@ public sealed class RoutineHandle : IWaitCondition
     private static readonly AsyncLocal<RoutineHandle?> current = new();
     private readonly FrameScheduler scheduler;
     private Task? task;
+    private TaskCompletionSource? ended;
+    private Func<Routine>? routineBody;
     private bool finished;
 
     internal RoutineHandle(FrameScheduler scheduler, IRoutineOwner? owner, string? name)
@@ -45,7 +47,17 @@ public sealed class RoutineHandle : IWaitCondition
     public bool IsDone => finished;
 
     /// <summary>The routine's task; completes when the routine has ended, however it ended.</summary>
-    public Task Completion => task ?? Task.CompletedTask;
+    public Task Completion
+    {
+        get
+        {
+            if (task != null) return task;
+            if (finished) return Task.CompletedTask;
+            // A Routine body has no task of its own; one is made only for whoever asks.
+            ended ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            return ended.Task;
+        }
+    }
 
     internal bool StopRequested { get; private set; }
 
@@ -82,10 +94,49 @@ public sealed class RoutineHandle : IWaitCondition
         }
     }
 
+    internal void Run(Func<Routine> body)
+    {
+        routineBody = body;
+        Routine routine;
+        try
+        {
+            routine = body();
+        }
+        catch (Exception e)
+        {
+            BodyEnded(new Routine(e));
+            return;
+        }
+        if (routine.IsCompleted) BodyEnded(routine);
+        else routine.SetDriver(this);
+    }
+
+    // As the task path's guard: a stop ends silently, any other failure is logged, and the routine is finished.
+    internal void BodyEnded(Routine routine)
+    {
+        try
+        {
+            routine.GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine {Name ?? routineBody?.Method.Name} failed: {e.Message}");
+        }
+        finally
+        {
+            routineBody = null;
+            Finish();
+        }
+    }
+
     internal void Finish()
     {
         if (finished) return;
         finished = true;
         Owner?.ReleaseRoutine(this);
+        ended?.TrySetResult();
     }
 }
