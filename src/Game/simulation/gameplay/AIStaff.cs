@@ -1,3 +1,4 @@
+using Engine.Async;
 using Data.Model;
 
 /// <summary>
@@ -78,11 +79,11 @@ public partial class AIStaff : AICharacter
     // closure; the body takes the argument before anything else runs.
     private AICustomer? _jobCustomer;
     private FoodItem? _jobDish;
-    private Func<Task>? _startMoveOrder, _startMoveTableToCustomer, _startMoveWorktop;
+    private Func<Routine>? _startMoveOrder, _startMoveTableToCustomer, _startMoveWorktop;
 
-    private void StartJob(Func<Task> body, string name)
+    private void StartJob(Func<Routine> body, string name)
     {
-        StartRoutine(body, name);
+        StartPooledRoutine(body, name);
         // An owner that may not run routines never calls the body.
         _jobCustomer = null;
         _jobDish = null;
