@@ -76,16 +76,7 @@ public sealed class FrameScheduler
     {
         ArgumentNullException.ThrowIfNull(body);
         var handle = Admit(body, owner, name);
-        if (handle.IsDone) return handle;
-        var scope = Enter(handle);
-        try
-        {
-            handle.Run(body);
-        }
-        finally
-        {
-            Exit(scope);
-        }
+        if (!handle.IsDone) RunInScope(handle, body);
         return handle;
     }
 
@@ -98,16 +89,7 @@ public sealed class FrameScheduler
     {
         ArgumentNullException.ThrowIfNull(body);
         var handle = Admit(body, owner, name);
-        if (handle.IsDone) return handle;
-        var scope = Enter(handle);
-        try
-        {
-            handle.Run(body);
-        }
-        finally
-        {
-            Exit(scope);
-        }
+        if (!handle.IsDone) RunInScope(handle, body);
         return handle;
     }
 
@@ -122,6 +104,20 @@ public sealed class FrameScheduler
         }
         owner?.AdoptRoutine(handle);
         return handle;
+    }
+
+    private void RunInScope(RoutineHandle handle, Delegate body)
+    {
+        var scope = Enter(handle);
+        try
+        {
+            if (body is Func<Task> task) handle.Run(task);
+            else handle.Run((Func<Routine>)body);
+        }
+        finally
+        {
+            Exit(scope);
+        }
     }
 
     private (ExecutionContext? Flow, RoutineHandle? Routine, SynchronizationContext? Context) Enter(RoutineHandle handle)
