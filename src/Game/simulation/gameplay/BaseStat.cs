@@ -139,7 +139,7 @@ public class BaseStat : Component
     }
 
     /// <summary>Orders Add before Multiply.</summary>
-    public static int CompareModifierOrder(AbilityInfo a, AbilityInfo b) => a.Ability.StatType.CompareTo(b.Ability.StatType);
+    public static int CompareModifierOrder(AbilityInfo a, AbilityInfo b) => ((int)a.Ability.StatType).CompareTo((int)b.Ability.StatType);
 
     private void RemoveWhere(Predicate<AbilityInfo> match)
     {
