@@ -6,8 +6,9 @@ namespace Engine.Async;
 /// A running routine: an async method started through <see cref="FrameScheduler.Start"/> or a component.
 /// </summary>
 /// <remarks>
-/// Routines are <c>async Task</c> methods awaiting frame waits (<see cref="Wait"/>); that is the engine's
-/// only routine model. A wait created inside a routine (also inside methods it awaits) belongs to it, so
+/// Routines are async methods awaiting frame waits (<see cref="Wait"/>); that is the engine's only routine
+/// model. They return <c>Task</c>, or <see cref="Routine"/> where they run often enough for their garbage to
+/// count (started with <see cref="FrameScheduler.StartPooled"/>). A wait created inside a routine (also inside methods it awaits) belongs to it, so
 /// <see cref="Stop"/> ends the routine at its current or next wait without running the rest. Stop is safe
 /// at any time: on a finished routine, and from inside the routine itself. Cancellation ends a routine
 /// silently; any other exception is logged.
