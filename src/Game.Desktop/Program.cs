@@ -38,6 +38,7 @@ var options = new DesktopOptions
     // The loading screen's sheets first, then the rest, which the restaurant draws once the loads are done.
     PrefetchImages = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(content, "Sprites", a + ".png")).ToList(),
     PrefetchImagesLater = OtherSheets(Path.Combine(content, "Sprites")),
+    PrefetchFonts = LoadDataSceneLayout.Fonts,
 };
 using var host = new DesktopHost(options);
 
