@@ -8,6 +8,8 @@ using Engine.Hosting;
 using Engine.Navigation;
 using Engine.Scenes;
 
+using Game.Bench.Simulation;
+
 namespace Game.Bench.Navigation;
 
 /// <summary>
@@ -32,12 +34,9 @@ public class MapPathBench
     {
         Log.Enabled = false;
         host = new HeadlessHost();
-        var assets = new AssetRegistry();
-        var sprites = RenderWorld.For(host.World).Sprites;
-        CommonTemplates.Register(assets, sprites);
-        var largest = assets.ListFolder(StageMapLibrary.Folder, StageMapLibrary.Extension).OrderByDescending(f => new FileInfo(f.FullPath).Length).First();
-        var map = StageMapReader.Read(largest.ReadAllText(), largest.ResourcePath);
-        var tree = new StageMapBuilder(assets, sprites.Get).Template(map).Instantiate(new SceneObject("Stage").Transform);
+        var largest = LargestMap.In(host);
+        var map = StageMapReader.Read(largest.File.ReadAllText(), largest.File.ResourcePath);
+        var tree = largest.Builder().Template(map).Instantiate(new SceneObject("Stage").Transform);
         graph = tree.GetComponentInChildren<GridGraph>(true) ?? throw new InvalidOperationException("The map has no walking grid.");
         var grid = graph.Grid;
 
@@ -53,7 +52,7 @@ public class MapPathBench
         }
         var longest = drawn.OrderByDescending(d => d.Item3).Take(Pairs).ToList();
         pairs = longest.Select(d => (d.Item1, d.Item2)).ToArray();
-        Console.WriteLine($"// {largest.ResourcePath}: {grid.Width} x {grid.Height} cells, route length {longest.Average(d => d.Item3):0.0} cells on average");
+        Console.WriteLine($"// {largest.File.ResourcePath}: {grid.Width} x {grid.Height} cells, route length {longest.Average(d => d.Item3):0.0} cells on average");
         for (int i = 0; i < Pairs; i++) Search();
     }
 

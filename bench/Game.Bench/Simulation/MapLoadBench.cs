@@ -26,13 +26,10 @@ public class MapLoadBench
     {
         Log.Enabled = false;
         host = new HeadlessHost();
-        var assets = new AssetRegistry();
-        var sprites = RenderWorld.For(host.World).Sprites;
-        CommonTemplates.Register(assets, sprites);
-        var largest = assets.ListFolder(StageMapLibrary.Folder, StageMapLibrary.Extension).OrderByDescending(f => new FileInfo(f.FullPath).Length).First();
-        file = largest.ResourcePath + "." + StageMapLibrary.Extension;
-        json = largest.ReadAllText();
-        builder = new StageMapBuilder(assets, sprites.Get);
+        var largest = LargestMap.In(host);
+        file = largest.File.ResourcePath + "." + StageMapLibrary.Extension;
+        json = largest.File.ReadAllText();
+        builder = largest.Builder();
         parent = new SceneObject("Stage");
     }
 
