@@ -72,4 +72,29 @@ public sealed class CanvasRenderTest(GpuFixture gpu)
         pixels.At(135, 180).ShouldBe(black, "content scrolled above the view is clipped");
         pixels.At(80, 240).ShouldBe(black);
     }
+
+    [Fact]
+    public void TestACoverWithAShapedWindowLeavesOnlyTheShapeClear()
+    {
+        var pixels = Draw(gpu, (_, _, host) =>
+        {
+            UIBuild.Canvas("Back", sortingOrder: 1).Child("All").Fill().Add(new Image { Color = Color.Green });
+            // An 8 x 8 shape whose 2 x 2 corners are transparent, stretched over a 400 x 400 window at the centre.
+            var bytes = new byte[8 * 8 * 4];
+            for (int i = 0; i < bytes.Length; i++)
+            {
+                int x = i / 4 % 8, y = i / 32;
+                bytes[i] = (byte)((x < 2 || x > 5) && (y < 2 || y > 5) ? 0 : 255);
+            }
+            var shape = new Sprite("shape", new SpriteAtlas("shape", RenderWorld.For(host.World).Textures.Create(8, 8, bytes)), new RectI(0, 0, 8, 8));
+            var canvas = UIBuild.Canvas("Cover", sortingOrder: 2);
+            var window = canvas.Child("Window").Center(400, 400);
+            window.Child("Cover").Center(1080, 1920).Add(new CutoutCover { Window = window, WindowShape = shape, Color = Color.Black.WithAlpha(0.7f) });
+        });
+        // The window spans x 85..185, y 190..290 in the target.
+        pixels.At(135, 240).ShouldBe(green, "the shape is clear");
+        ((int)pixels.At(20, 20).Item2).ShouldBeInRange(74, 80, "the cover dims to 30%");
+        ((int)pixels.At(88, 193).Item2).ShouldBeInRange(74, 80, "a transparent corner of the shape stays covered");
+        ((int)pixels.At(100, 240).Item2).ShouldBe(255, "inside the shape along its edge");
+    }
 }

@@ -6,6 +6,8 @@
 // --stage <id> boots the game and draws that stage's map as a player sees it some way in.
 // --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
 // one portrait sheet sized to fit (give xvfb a screen that large: xvfb-run -a -s "-screen 0 3000x4800x24").
+// --tutorial [--spanish] boots the game and plays a new game through the tutorial with real presses, saving each step's
+// spot-light as it opens (out-111.png ... out-115.png, out-121.png, out-131.png).
 // --gacha [--spanish] boots the game and saves a suitcase opening (out-open.png, out-reveal.png, out-list.png), the drop rates
 // (out-rates.png), the shop's pages (out-shop-offers.png, out-shop-gacha.png, out-shop-gems.png) and the starter pack (out-starter.png).
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
@@ -15,7 +17,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--inventory"];
+string[] modes = ["--tutorial", "--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--inventory"];
 int stageAt = Array.IndexOf(args, "--stage");
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
 var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
@@ -48,6 +50,11 @@ if (args.Contains("--models"))
             h.Game.Exit();
         }, order: 1);
     });
+}
+else if (args.Contains("--tutorial"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => TutorialScreen.Play(h, args.Contains("--spanish") ? "Spanish" : "English", output));
 }
 else if (args.Contains("--ad"))
 {
@@ -107,4 +114,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-if (!popup && !args.Contains("--gacha") && !args.Contains("--inventory")) Console.WriteLine($"saved {output}");
+if (!popup && !args.Contains("--gacha") && !args.Contains("--inventory") && !args.Contains("--tutorial")) Console.WriteLine($"saved {output}");

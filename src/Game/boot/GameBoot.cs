@@ -104,6 +104,7 @@ public sealed class GameBoot
         };
 
         RegisterScenes(world);
+        Tutorial.Install(world);
         StageSimulation.Attach(world, services.Assets, services.Sprites);
         return new GameBoot(world, services, root, sound, persistence);
     }

@@ -20,6 +20,9 @@ internal sealed class BootFixture : IDisposable
 
     public string? ContentRoot { get; set; }
 
+    /// <summary>Whether the tutorial chain runs; off, no step shows and every feature gate is open.</summary>
+    public bool Tutorial { get; set; }
+
     public GameBoot Boot { get; private set; } = null!;
 
     /// <summary>Wires the game without running the start-up.</summary>
@@ -27,7 +30,9 @@ internal sealed class BootFixture : IDisposable
     {
         var options = new GameBootOptions { DataDirectory = DataDirectory, KeepLogging = true };
         if (ContentRoot != null) options = options with { ContentRoot = ContentRoot };
-        return Boot = GameBoot.Compose(Host.World, options);
+        Boot = GameBoot.Compose(Host.World, options);
+        Host.World.Services.Get<Tutorial>().disableTutorial = !Tutorial;
+        return Boot;
     }
 
     /// <summary>Wires the game and runs the start-up: the loading screen is open afterwards.</summary>

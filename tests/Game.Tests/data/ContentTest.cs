@@ -53,6 +53,8 @@ public class ContentTest
         Load();
         var table = Localizer.Load(assets).Table;
         table.Languages.ShouldBe(["English", "Spanish"]);
+        // Each screen adds its rows as a block; a key added twice shadows the later text without a word on screen.
+        table.Problems.ShouldBeEmpty();
         var keys = DataManager.IdRows(manager.Container!).SelectMany(r => new[] { r.NameKey, r.DescKey })
             .Concat(typeof(LocalizeKey).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetValue(null)!))
             .Where(k => k.Length > 0).Distinct();

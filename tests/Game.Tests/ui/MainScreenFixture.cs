@@ -15,9 +15,9 @@ internal sealed class MainScreenFixture : IDisposable
     public readonly UIDriver UI;
     public readonly List<int> Sounds = new();
 
-    public MainScreenFixture(string? dataDirectory = null, Action<BootFixture>? beforeStart = null)
+    public MainScreenFixture(string? dataDirectory = null, Action<BootFixture>? beforeStart = null, bool tutorial = false)
     {
-        Boot = new BootFixture();
+        Boot = new BootFixture { Tutorial = tutorial };
         if (dataDirectory != null) Boot.DataDirectory = dataDirectory;
         UI = new UIDriver(Boot.Host);
         Boot.Compose();

@@ -115,6 +115,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IGameManagerHo
         Init();
         UpdateAllStats();
         UpdateStageProgress();
+        TutorialChain.OnStageLoaded(User, Features);
         return true;
     }
 
@@ -189,16 +190,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IGameManagerHo
         Bus.PostBadge(BadgeType.StagePassed, postBadge && passed ? 1 : 0);
         if (postBadge && passed)
         {
-            var button = Screens.MapButton;
-            var mask = new TutorialMaskData
-            {
-                maskShape = TutorialMaskShape.Square,
-                size = button.Size * 1.25f,
-                pos = button.Position + new Vector2(-60, 60),
-                showMask = true,
-                showArrow = false,
-            };
-            Tutorial.StartTutorial(TutorialName.Tutorial_131, mask, null, TouchType.ButtonClick, 0, null);
+            Tutorial.StartTutorial(TutorialName.Tutorial_131, TutorialTargets.Of(Screens.MapButton));
         }
         return passed;
     }

@@ -102,11 +102,21 @@ public sealed class WorktopItem : BaseStat
         worktop = Manager.Data.GetItemById<Worktop>(record.id, false);
         mainItem.onMouseDown = OnTap;
         mainItem.SetData(this);
+        // A run that stopped while step 113 showed left its box unopened: that station gets its box again, and the step.
+        int reboxed = Manager.Tutorial.CanShowTutorial(TutorialName.Tutorial_113) ? record.child.IndexOf(BaseStatus.Birth) : -1;
         for (int k = 0; k < childItems.Count; k++)
         {
             var status = k < record.child.Count ? record.child[k] : BaseStatus.NotAvailable;
-            childItems[k].SetData(this, zone, status, OnTap);
+            childItems[k].SetData(this, zone, k == reboxed ? BaseStatus.NotAvailable : status, OnTap);
             childItems[k].SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "child_{0}_{1}", record.id, k + 1);
+        }
+        if (reboxed >= 0 && reboxed < childItems.Count && View != null)
+        {
+            var station = childItems[reboxed];
+            station.status = BaseStatus.Birth;
+            var box = PlaceBox(station);
+            // Next frame: the camera has been placed over the new map by then.
+            World.Tweens.DelayedCall(0, () => Manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, BoxTarget(box))).SetTarget(box);
         }
     }
 
@@ -143,22 +153,29 @@ public sealed class WorktopItem : BaseStat
         manager.Tutorial.EndTutorial(TutorialName.Tutorial_115, null);
         if (level == 6)
         {
-            var button = manager.Screens.ManagerBarButton;
-            var mask = new TutorialMaskData { size = button.Size * 1.25f, pos = button.Position, showMask = true };
-            manager.Tutorial.StartTutorial(TutorialName.Tutorial_121, mask, null, TouchType.MouseDown, 0.25f,
+            manager.Tutorial.StartTutorial(TutorialName.Tutorial_121, TutorialTargets.Of(manager.Screens.ManagerBarButton),
                 () => manager.Features.Unlock(FeatureName.ShowManagerBar));
         }
         tutorial?.UpdateProgress();
         if (!isUnlock) return;
 
         var station = childItems.FirstOrDefault(c => c.status == BaseStatus.NotAvailable);
-        if (station == null || View is not { } view) return;
+        if (station == null || View == null) return;
         UpdateChildState(station, BaseStatus.Birth);
         station.status = BaseStatus.Birth;
 
+        var box = PlaceBox(station);
+        manager.Tutorial.EndTutorial(TutorialName.Tutorial_112, () => manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, BoxTarget(box)));
+    }
+
+    /// <summary>An item box over <paramref name="station"/>, which opens it (and every other pending box of the worktop) when tapped.</summary>
+    private BirthSlot PlaceBox(WorktopChildItem station)
+    {
+        var manager = Manager;
+        var current = manager.Data.GetItemById<Stage>(manager.User.curStage, false);
         var p = station.Transform.Position;
-        var box = view.AddBirth(zone, new Vector3(p.X, p.Y, -1), BirthType.Item);
-        box.SetSkin(level == current!.Worktop_Unlock_Lvl[0] ? "2" : "1");
+        var box = View!.AddBirth(zone, new Vector3(p.X, p.Y, -1), BirthType.Item);
+        box.SetSkin(current != null && level == current.Worktop_Unlock_Lvl[0] ? "2" : "1");
         _birthSlots.Add(box);
         box.onClick += () =>
         {
@@ -175,30 +192,23 @@ public sealed class WorktopItem : BaseStat
             _birthSlots.Remove(box);
             if (childItems.IndexOf(station) == 0) manager.Screens.DropGem(station.gemDropPos, manager.Data.RewardTime);
         };
-        manager.Tutorial.EndTutorial(TutorialName.Tutorial_112, () =>
-        {
-            var bounds = box.Bounds;
-            var mask = new TutorialMaskData
-            {
-                size = new Vector2(bounds.Width, bounds.Height) * 200,
-                pos = ScreenPoint(box.Transform.Position) + new Vector2(0, -100),
-                showMask = true,
-                showArrow = true,
-            };
-            manager.Tutorial.StartTutorial(TutorialName.Tutorial_113, mask, null, TouchType.MouseDown, 0, null);
-        });
+        return box;
     }
+
+    private TutorialTarget BoxTarget(BirthSlot box)
+    {
+        var bounds = box.Bounds;
+        return TutorialTargets.InWorld(World, box.Transform.Position, new Vector2(bounds.Width, bounds.Height));
+    }
+
+    /// <summary>The lock sign of the main object, where steps 111 and 114 point.</summary>
+    internal TutorialTarget LockTarget() => TutorialTargets.InWorld(World, mainItem.LockPosition, mainItem.LockSize);
 
     private void EndStep113(GameManager manager)
     {
         manager.Features.Unlock(FeatureName.ShowCoin);
-        var mask = new TutorialMaskData { size = mainItem.LockSize * 250, pos = ScreenPoint(mainItem.LockPosition), showMask = true };
-        manager.Tutorial.StartTutorial(TutorialName.Tutorial_114, mask, null, TouchType.MouseDown, 1, null);
+        manager.Tutorial.StartTutorial(TutorialName.Tutorial_114, LockTarget());
     }
-
-    // Screen pixels are y down, so "up" on the screen is a smaller y.
-    internal Vector2 ScreenPoint(Vector3 world) =>
-        RenderWorld.For(World).MainCamera is { } camera ? camera.WorldToScreen(new Vector2(world.X, world.Y)) : Vector2.Zero;
 
     /// <summary>Writes <paramref name="status"/> into the record's entry of <paramref name="station"/>.</summary>
     public void UpdateChildState(WorktopChildItem station, BaseStatus status)
@@ -209,8 +219,12 @@ public sealed class WorktopItem : BaseStat
         _worktopInfo.child[k] = status;
     }
 
-    /// <summary>Shows the hint, when the worktop has one.</summary>
-    public void ShowTutorial() => tutorial?.OnShow();
+    /// <summary>Reveals the progress hint; every worktop carries one, made when first revealed.</summary>
+    public void ShowTutorial()
+    {
+        tutorial ??= TutorialWorktopLayout.Build(this);
+        tutorial.OnShow();
+    }
 
     /// <summary>Shows or hides every station.</summary>
     public void Show(bool isShow)

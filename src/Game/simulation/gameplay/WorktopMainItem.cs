@@ -100,7 +100,10 @@ public sealed class WorktopMainItem : Component, IWorldPointerHandler
     protected override void OnStart()
     {
         if (_data == null) return;
-        var mask = new TutorialMaskData { size = LockSize * 250, pos = _data.ScreenPoint(LockPosition), showMask = true };
-        _data.Manager.Tutorial.StartTutorial(TutorialName.Tutorial_111, mask, null, TouchType.MouseDown, 6, null);
+        var tutorial = _data.Manager.Tutorial;
+        tutorial.StartTutorial(TutorialName.Tutorial_111, _data.LockTarget());
+        // A run that stopped while step 114 showed: it comes back over the first bought worktop.
+        if (tutorial.CanShowTutorial(TutorialName.Tutorial_114) && _data.View?.worktops.FirstOrDefault(w => w.level > 0) == _data)
+            tutorial.StartTutorial(TutorialName.Tutorial_114, _data.LockTarget());
     }
 }

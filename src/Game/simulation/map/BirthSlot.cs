@@ -61,18 +61,16 @@ public sealed class BirthSlot : Component, IWorldPointerHandler
     /// <summary>Spot-lights this box for tutorial step 124.</summary>
     public void ShowTutorial()
     {
-        var manager = GameManager.Instance;
         var bounds = Bounds;
-        var p = Transform.Position;
-        var screen = RenderWorld.For(World).MainCamera is { } camera ? camera.WorldToScreen(new System.Numerics.Vector2(p.X, p.Y)) : default;
-        var mask = new TutorialMaskData
-        {
-            size = new System.Numerics.Vector2(bounds.Width, bounds.Height) * 200,
-            pos = screen + new System.Numerics.Vector2(0, 65),
-            showMask = true,
-            showArrow = true,
-        };
-        manager.Tutorial.StartTutorial(TutorialName.Tutorial_124, mask, null, TouchType.MouseDown, 0.5f, null);
+        var target = TutorialTargets.InWorld(World, Transform.Position, new System.Numerics.Vector2(bounds.Width, bounds.Height));
+        GameManager.Instance.Tutorial.StartTutorial(TutorialName.Tutorial_124, target);
+    }
+
+    // A run that stopped while step 124 showed: it comes back over the first active box.
+    protected override void OnStart()
+    {
+        var manager = GameManager.Instance;
+        if (manager.Tutorial.CanShowTutorial(TutorialName.Tutorial_124) && TutorialChain.FirstActiveBox(manager.stageView) == this) ShowTutorial();
     }
 
     public void OnWorldPointer(in PointerEvent e)

@@ -1,8 +1,11 @@
-/// <summary>The tutorial's stand-in until the tutorial exists: every tap is allowed; steps asked for are recorded.</summary>
+/// <summary>The tutorial's stand-in for worlds without one: every tap is allowed; steps asked for are recorded as the chain would draw them.</summary>
 public sealed class HeadlessTutorialGate : ITutorialGate, IFeatureGates
 {
     /// <summary>What <see cref="CanTouch"/> answers.</summary>
     public bool AllowTouch { get; set; } = true;
+
+    /// <summary>What <see cref="CanShowTutorial"/> answers.</summary>
+    public bool AllowShow { get; set; }
 
     public List<(TutorialName Step, TutorialMaskData? Mask, TouchType Touch, float Delay, Action? OnStart)> Started { get; } = [];
 
@@ -12,7 +15,15 @@ public sealed class HeadlessTutorialGate : ITutorialGate, IFeatureGates
 
     public bool CanTouch(TouchType type) => AllowTouch;
 
-    public void StartTutorial(TutorialName step, TutorialMaskData? mask, TutorialTooltipsData? tooltip, TouchType touch, float delay, Action? onStart) =>
+    public bool CanShowTutorial(TutorialName step) => AllowShow;
+
+    public void StartTutorial(TutorialName step, TutorialTarget target, Action? onStart = null)
+    {
+        var row = TutorialSteps.Of(step);
+        Started.Add((step, row.Mask(target), row.Touch, row.Delay, onStart));
+    }
+
+    public void StartTutorial(TutorialName step, TutorialMaskData mask, TutorialTooltipsData? tooltip, TouchType touch, float delay, Action? onStart) =>
         Started.Add((step, mask, touch, delay, onStart));
 
     public void EndTutorial(TutorialName step, Action? onEnd) => Ended.Add((step, onEnd));

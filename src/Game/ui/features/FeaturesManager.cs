@@ -5,8 +5,8 @@
 public sealed class FeaturesManager : Singleton<FeaturesManager>, IFeatureGates
 {
     /// <summary>
-    /// True opens every gate without changing the list. The tutorial chain is what opens gates; while this build
-    /// runs on the tutorial's stand-in, the screens set it so no part of the main screen stays hidden for good.
+    /// True opens every gate without changing the list. The tutorial chain is what opens gates; the main screen sets
+    /// this when the chain is disabled or absent, so no part of the main screen stays hidden for good.
     /// </summary>
     public bool disableTutorial;
 

@@ -52,8 +52,8 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
         base.OnCreated();
         userInfo ??= UserInfo.Instance;
         World.Services.Set<IStageScreens>(this);
-        // The tutorial chain opens the gates; on its stand-in (no chain in this build) every gate counts as open.
-        FeaturesManager.Instance.disableTutorial = World.Services.Find<ITutorialGate>() is null or HeadlessTutorialGate;
+        // The tutorial chain opens the gates; a disabled chain, or a world without one, leaves every gate open.
+        FeaturesManager.Instance.disableTutorial = World.Services.Find<ITutorialGate>() is not Tutorial { disableTutorial: false };
         if (worldCamera != null) RenderWorld.For(World).MainCamera = worldCamera;
         // The stage load below reaches these before their own creation steps have run.
         if (worktopMenu != null) World.Services.Set(worktopMenu);
@@ -122,7 +122,7 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
 
     public void BtnMap()
     {
-        Tutorial.EndTutorial(TutorialName.Tutorial_131, null);
+        TutorialChain.OnMapButton(Tutorial);
         PopUp(Constants.ShopPassedPopup, true);
     }
 
@@ -130,7 +130,7 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
 
     public void OnManagerBar()
     {
-        Tutorial.EndTutorial(TutorialName.Tutorial_121, null);
+        TutorialChain.OnManagerBarButton(Tutorial);
         PopUp(Constants.ManagerBarPopup, true);
     }
 

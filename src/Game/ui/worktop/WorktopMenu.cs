@@ -161,8 +161,7 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
             upgrade?.SetActive(false);
             if (btnBuyMenu != null) btnBuyMenu.Interactable = user.Coin >= price.Quantity;
             if (priceNewMenuLb != null) priceNewMenuLb.Text = "<sprite=0> " + price.ToString();
-            tutorial.EndTutorial(TutorialName.Tutorial_111, () => tutorial.StartTutorial(TutorialName.Tutorial_112,
-                ButtonMask(btnBuyMenu), null, TouchType.ButtonClick, 0, null));
+            TutorialChain.OnWorktopMenuRefresh(tutorial, data.level, TutorialTargets.Of(btnBuyMenu), TutorialTargets.Of(btnUpgrade));
             return;
         }
         newMenu?.SetActive(false);
@@ -178,24 +177,7 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
         if (workTimeLb != null) workTimeLb.Text = NumberText.Default(data.WorkTime) + "s";
         if (iconFood != null && !string.IsNullOrEmpty(data.worktop?.Icon)) iconFood.Sprite = services.Sprites.Get(data.worktop.Icon);
         ReloadGridStar(afterUpgrade);
-        var tooltip = new TutorialTooltipsData { text = services.Translate("UI/TUTORIAL_UPGRADE") };
-        var mask = ButtonMask(btnUpgrade);
-        tooltip.pos = mask.pos + new Vector2(0, -200);
-        tutorial.EndTutorial(TutorialName.Tutorial_114, () => tutorial.StartTutorial(TutorialName.Tutorial_115, mask, tooltip, TouchType.ButtonClick, 0, null));
-    }
-
-    private static TutorialMaskData ButtonMask(Component? button)
-    {
-        var rect = button?.GetComponent<RectTransform>();
-        var bounds = rect?.CanvasBounds ?? default;
-        return new TutorialMaskData
-        {
-            maskShape = "Inventory/Button_Gray",
-            size = new Vector2(bounds.Width, bounds.Height) * 1.5f,
-            pos = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2),
-            showMask = true,
-            showArrow = false,
-        };
+        TutorialChain.OnWorktopMenuRefresh(tutorial, data.level, TutorialTargets.Of(btnBuyMenu), TutorialTargets.Of(btnUpgrade));
     }
 
     /// <summary>The star slider and slots; after an upgrade that reached a threshold, the star-up rewards.</summary>

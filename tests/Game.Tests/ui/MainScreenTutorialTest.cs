@@ -1,0 +1,66 @@
+namespace Game.Tests.UI;
+
+/// <summary>The chain on the booted game: the real main screen, its worktop menu and its gates.</summary>
+public class MainScreenTutorialTest
+{
+    [Fact]
+    public void TestANewPlayerIsLedFrom111To115OnTheMainScreen()
+    {
+        using var f = new MainScreenFixture(tutorial: true);
+        var tutorial = Tutorial.Instance;
+        tutorial.tutorialShowing.ShouldBe("Tutorial_111");
+        f.UI.IsShown("CoinCounter").ShouldBeFalse("the coin counter waits for its gate");
+        f.TapWorktop(0);
+        f.UI.IsShown("WorktopMenu").ShouldBeFalse("the screen is blocked before the window opens");
+
+        f.Host.Advance(5.5);
+        tutorial.isBlockTouch.ShouldBeTrue();
+        f.Host.Advance(1);
+        tutorial.isBlockTouch.ShouldBeFalse();
+        var mask = tutorial.tutorialMask!.rectTransformMask;
+        mask.AnchoredPosition.ShouldBe(f.Worktop(0).LockTarget().Position);
+
+        f.TapWorktop(0);
+        f.UI.IsShown("WorktopMenu/Card/NewMenu").ShouldBeTrue();
+        f.Host.Advance(0.8);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_112");
+        mask.AnchoredPosition.ShouldBe(TutorialTargets.Of(f.UI.Find("BtnBuyMenu")).Position);
+        f.UI.Tap("BtnBuyMenu");
+        f.Worktop(0).level.ShouldBe(1);
+
+        f.Host.Advance(0.8);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_113");
+        f.TapWorld(f.Worktop(0).PendingBoxes[0].Transform.Position);
+        f.Host.Advance(0.5);
+        f.UI.IsShown("CoinCounter").ShouldBeTrue("the box opened the coin counter's gate");
+
+        f.Host.Advance(1.5);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_114");
+        f.User.Coin = 100;
+        // The first station's gem offer floats over the counter, so the player taps the open station.
+        f.UI.TapObject(f.Worktop(0).childItems[0].SceneObject.Name);
+        f.Host.Advance(0.8);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_115");
+        f.UI.Find<Engine.UI.Label>("TxtTooltips").Text.ShouldBe(f.Boot.Text(LocalizeKey.Tutorial_115));
+        f.UI.Tap("BtnUpgrade");
+        f.Worktop(0).level.ShouldBe(2);
+        f.Host.Advance(0.5);
+        tutorial.tutorialShowing.ShouldBeNull();
+        f.User.TutorialRemain[0].ShouldBe(TutorialName.Tutorial_121);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TestTheGatesAreClosedWhileTheChainRunsAndAllOpenWhenItIsDisabled(bool tutorial)
+    {
+        using var f = new MainScreenFixture(tutorial: tutorial);
+        f.Host.Advance(7);
+        var gates = FeaturesManager.Instance;
+        Tutorial.Instance.tutorialShowing.ShouldBe(tutorial ? "Tutorial_111" : null);
+        new[] { FeatureName.None, FeatureName.ShowCoin, FeatureName.ShowManagerBar, FeatureName.ShowStageProgress }
+            .Select(gates.IsUnlocked).ShouldAllBe(open => open == !tutorial);
+        f.UI.IsShown("CoinCounter").ShouldBe(!tutorial);
+        f.User.FeatureRemain.Count.ShouldBe(4, "a disabled chain opens the gates without changing the list");
+    }
+}
