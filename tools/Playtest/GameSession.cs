@@ -13,13 +13,15 @@ public sealed class GameSession : IDisposable
 {
     private readonly bool ownsDirectory;
 
-    public GameSession(ulong seed = 1, string? dataDirectory = null)
+    /// <param name="tutorial">Whether the tutorial chain runs, as in the shipped game; off, every feature gate is open.</param>
+    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "bistro-playtest-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Host = new HeadlessHost(seed);
         UI = new UIDriver(Host);
         Boot = GameBoot.Compose(Host.World, new GameBootOptions { DataDirectory = DataDirectory, KeepLogging = true });
+        Host.World.Services.Get<Tutorial>().disableTutorial = !tutorial;
         using (Host.World.MakeCurrent()) Boot.Root.OnFirstSceneLoad();
     }
 
