@@ -74,12 +74,17 @@ public sealed class GameSession : IDisposable
         for (int i = 0; i < frames; i++) Step();
     }
 
+    /// <summary>Whether the game auto-saved in the last frame.</summary>
+    public bool SavedLastFrame { get; private set; }
+
     private void ReadLog()
     {
+        SavedLastFrame = false;
         var entries = Host.Log.Entries;
         if (entries.Count == 0) return;
         foreach (var e in entries)
         {
+            if (e.Level == LogLevel.Info && e.Message == "Auto Saved Game") SavedLastFrame = true;
             if (e.Level == LogLevel.Exception) Exceptions++;
             else if (e.Level == LogLevel.Error) Errors++;
             else continue;

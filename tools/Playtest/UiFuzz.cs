@@ -190,7 +190,8 @@ public sealed class UiFuzz
     {
         for (int i = 0; i < n; i++)
         {
-            game.Step();
+            if (stepper != null) stepper();
+            else game.Step();
             Check();
         }
     }
@@ -226,7 +227,25 @@ public sealed class UiFuzz
     /// Presses its way out of every popup open: a close button of the top popup when it has one, else any of its
     /// buttons, else any button shown; a stack still open after that many presses is one no press can leave.
     /// </summary>
-    public bool CheckCanLeave(int presses = 40)
+    public bool CheckCanLeave(int presses = 40) => Leave(null, presses);
+
+    /// <summary><see cref="CheckCanLeave"/> with each frame run by <paramref name="frame"/> (the soak times them).</summary>
+    public bool Leave(Action? frame, int presses = 40)
+    {
+        stepper = frame;
+        try
+        {
+            return LeaveAll(presses);
+        }
+        finally
+        {
+            stepper = null;
+        }
+    }
+
+    private Action? stepper;
+
+    private bool LeaveAll(int presses)
     {
         if (game.Popups.Count == 0) return true;
         string start = string.Join(" > ", game.Popups);
