@@ -10,6 +10,8 @@
 // spot-light as it opens (out-111.png ... out-115.png, out-121.png, out-131.png).
 // --gacha [--spanish] boots the game and saves a suitcase opening (out-open.png, out-reveal.png, out-list.png), the drop rates
 // (out-rates.png), the shop's pages (out-shop-offers.png, out-shop-gacha.png, out-shop-gems.png) and the starter pack (out-starter.png).
+// --stageflow [--spanish] boots a new game and plays stage 101 to stage 102 through the map, end, transition and start popups,
+// then opens the manager bars, offline and unlock rewards and settings, and shows the ad offer and booster: out-NN-step.png each.
 // --ad [--interstitial | --banner] [--spanish] boots the game over its local ad services and captures a full-screen ad (or the banner alone) over the loading screen.
 using System.Globalization;
 using Engine.Desktop;
@@ -17,7 +19,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--tutorial", "--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--inventory"];
+string[] modes = ["--tutorial", "--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--inventory", "--stageflow"];
 int stageAt = Array.IndexOf(args, "--stage");
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
 var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
@@ -71,6 +73,11 @@ else if (args.Contains("--gacha"))
     using var host = new DesktopHost(options);
     host.Run(h => GachaShopScreen.Run(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
 }
+else if (args.Contains("--stageflow"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => StageFlowScreen.Run(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
+}
 else if (popup)
 {
     using var host = new DesktopHost(options);
@@ -114,4 +121,4 @@ else
     // A few frames let the scroll list move before the capture.
     for (int i = 0; i <= lastFrame; i++) game.RunOneFrame();
 }
-if (!popup && !args.Contains("--gacha") && !args.Contains("--inventory") && !args.Contains("--tutorial")) Console.WriteLine($"saved {output}");
+if (!popup && !args.Contains("--gacha") && !args.Contains("--inventory") && !args.Contains("--tutorial") && !args.Contains("--stageflow")) Console.WriteLine($"saved {output}");

@@ -130,6 +130,7 @@ public sealed class GameBoot
         InventoryScenes.Register(world);
         GachaShopScenes.Register(world);
         MainScreenScenes.Register(world);
+        StageFlowScenes.Register(world);
     }
 
     private static GameServices CreateServices(World world, GameBootOptions options, out DirectoryLock? instanceLock, out bool anotherCopyRunning)

@@ -17,6 +17,7 @@ public partial class UserInfo
         offlineTime = data.offlineTime;
         adsBooster = data.adsBooster;
         adsBoosterDuration = double.IsFinite(data.adsBoosterDuration) ? data.adsBoosterDuration : 0;
+        ClampBooster(World.Current.WallClock.LocalNow);
         stagePassed = [.. data.stagePassed ?? []];
 
         var now = GlobalFunction.GetTimeStamp();
@@ -56,7 +57,24 @@ public partial class UserInfo
         Collections = data.Collections ??= [];
         dataManager.UpdateCollection(Collections);
         GachaInfos = data.GachaInfos ??= [];
+        // An ad time in the future would hold the ad spin back until that moment.
+        foreach (var counters in GachaInfos.Values)
+            if (counters is not null && !(counters.lastTimeAds <= now)) counters.lastTimeAds = now;
         dataManager.UpdateGacha(GachaInfos);
+    }
+
+    /// <summary>The longest a booster may still run when a save is loaded: far more than ads can add in one sitting.</summary>
+    public const double MaxBoosterSeconds = 24 * 3600;
+
+    // A start in the future, or a length no sitting of ads could have bought, would keep the booster's timer
+    // waiting for years: the start is brought back to now and what is left is cut to a day.
+    private void ClampBooster(DateTime now)
+    {
+        if (adsBooster == DateTime.MinValue) return;
+        if (adsBooster > now) adsBooster = now;
+        if (adsBoosterDuration < 0) adsBoosterDuration = 0;
+        double elapsed = (now - adsBooster).TotalSeconds;
+        if (adsBoosterDuration - elapsed > MaxBoosterSeconds) adsBoosterDuration = elapsed + MaxBoosterSeconds;
     }
 
     /// <summary>Writes the state into the record before it is saved.</summary>

@@ -91,7 +91,7 @@ public sealed class UIDropGem : WorldWidget
         var manager = SSSceneManager.Of(World);
         if (manager == null || !World.Scenes.IsRegistered(Constants.UnlockRewardPopup)) return;
         var position = GetComponent<RectTransform>()?.CanvasPosition ?? Vector2.Zero;
-        manager.PopUp(Constants.UnlockRewardPopup, new UnlockRewardOffer(Remaining * time, time, new Vector3(position, 0)));
+        manager.PopUp(Constants.UnlockRewardPopup, new UnlockRewardPopupData(Remaining * time, time, new Vector3(position, 0)));
         countdown?.Kill();
         SceneObject.DestroyNow();
     }
@@ -136,6 +136,3 @@ public sealed class UIDropGem : WorldWidget
         SceneObject.DestroyNow();
     }
 }
-
-/// <summary>What a tapped gem offer hands the unlock-reward popup: seconds left, the full time, and where the gem was.</summary>
-public sealed record UnlockRewardOffer(float Current, float FullTime, Vector3 Position);

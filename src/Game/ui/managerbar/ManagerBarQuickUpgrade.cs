@@ -1,0 +1,60 @@
+using Data.Model;
+
+/// <summary>
+/// The main screen's offer of the first manager bar still for sale, shown the moment the player can pay for it.
+/// A widget made while the manager-bar gate was closed stays hidden for the rest of the run.
+/// </summary>
+public sealed class ManagerBarQuickUpgrade : Component
+{
+    public BarCell? barCell;
+    public ManagerBar? _data;
+
+    private NotificationCenter? bus;
+
+    protected override void OnCreated()
+    {
+        // Set at creation rather than at the first frame, so a press never pays for a bar that is not recorded.
+        if (barCell != null) barCell.onBuy = OnBuy;
+        var user = UserInfo.Instance;
+        if (user.FeatureRemain.Contains(FeatureName.ShowManagerBar))
+        {
+            Hide();
+            return;
+        }
+        bus = NotificationCenter.Instance;
+        bus.Add(NT.ShowQuickUpgradeManagerBar, Show);
+        user.ShowQuickUpgradeManagerBar();
+    }
+
+    protected override void OnDestroyed() => bus?.Remove(NT.ShowQuickUpgradeManagerBar, Show);
+
+    // A bar bought in the popup leaves the list without a notice that reaches here.
+    protected override void OnUpdate()
+    {
+        if (_data != null && UserInfo.Instance.InactiveBar?.Contains(_data) != true) Show();
+    }
+
+    public void Show()
+    {
+        var user = UserInfo.Instance;
+        if (user.InactiveBar is { Count: > 0 } bars)
+        {
+            _data = bars[0];
+            if (_data.Price.Quantity <= user.GetResource(_data.Price.ResId))
+            {
+                barCell?.SetData(_data);
+                SceneObject.SetActive(true);
+                return;
+            }
+        }
+        Hide();
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    public void OnBuy(ManagerBar cellData)
+    {
+        UserInfo.Instance.AddBar(cellData);
+        Show();
+    }
+}
