@@ -46,7 +46,7 @@ public class TutorialChainTest
         f.Advance(0.8);
         f.Tutorial.tutorialShowing.ShouldBe("Tutorial_113");
         var boxTarget = TutorialTargets.InWorld(f.Stage.Host.World, box.Transform.Position, new Vector2(box.Bounds.Width, box.Bounds.Height));
-        f.Window.ShouldBe((boxTarget.Position + new Vector2(0, 100), boxTarget.Size * 200));
+        f.Window.ShouldBe((boxTarget.Position, boxTarget.Size * 200));
         f.Mask.rectTransformArrow.SceneObject.ActiveSelf.ShouldBeTrue();
 
         // The box tap opens the coin counter's gate; 114 points at the same lock a second after the close.

@@ -104,7 +104,7 @@ public class TutorialResumeTest
         return step switch
         {
             TutorialName.Tutorial_112 => f.BtnBuy.CanvasPosition,
-            TutorialName.Tutorial_113 => TutorialTargets.InWorld(world, f.Worktop(0).PendingBoxes[0].Transform.Position, default).Position + new Vector2(0, 100),
+            TutorialName.Tutorial_113 => TutorialTargets.InWorld(world, f.Worktop(0).PendingBoxes[0].Transform.Position, default).Position,
             TutorialName.Tutorial_114 => f.Worktop(0).LockTarget().Position,
             TutorialName.Tutorial_115 => f.BtnUpgrade.CanvasPosition,
             TutorialName.Tutorial_123 => close.Position,

@@ -34,7 +34,8 @@ public static class TutorialSteps
     [
         new(TutorialName.Tutorial_111, TouchType.MouseDown, 6, 250, Vector2.Zero, Dim: true, Arrow: false),
         new(TutorialName.Tutorial_112, TouchType.ButtonClick, 0, 1.5f, Vector2.Zero, Dim: true, Arrow: false),
-        new(TutorialName.Tutorial_113, TouchType.MouseDown, 0, 200, new Vector2(0, 100), Dim: true, Arrow: true),
+        // Our item box is drawn, and pressed, centred on its point: a window raised 100 units lit the counter above it.
+        new(TutorialName.Tutorial_113, TouchType.MouseDown, 0, 200, Vector2.Zero, Dim: true, Arrow: true),
         new(TutorialName.Tutorial_114, TouchType.MouseDown, 1, 250, Vector2.Zero, Dim: true, Arrow: false),
         new(TutorialName.Tutorial_115, TouchType.ButtonClick, 0, 1.5f, Vector2.Zero, Dim: true, Arrow: false,
             LocalizeKey.Tutorial_115, new Vector2(700, 150), new Vector2(0, -200)),
