@@ -6,14 +6,14 @@ namespace Playtest;
 /// <summary>The command line of the playtest tool and of the soak benchmark.</summary>
 public static class Cli
 {
-    private const string Usage = "usage: Playtest --fuzz <actions> [--seed <n>] [--no-tutorial] | --soak <game hours> [--stage <id>] [--progress]";
+    private const string Usage = "usage: Playtest --fuzz <actions> [--seed <n>] [--no-tutorial] | --soak <game hours> [--stage <id>] [--progress] | --whole [--seed <n>]";
 
     public static int Run(string[] args)
     {
         var c = CultureInfo.InvariantCulture;
         int fuzz = 0, seed = 1, stage = 203;
         double soak = 0;
-        bool tutorial = true, progress = false;
+        bool tutorial = true, progress = false, whole = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,11 +24,13 @@ public static class Cli
                 case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i], c); break;
                 case "--no-tutorial": tutorial = false; break;
                 case "--progress": progress = true; break;
+                case "--whole": whole = true; break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
         }
+        if (whole) return RunWhole(seed);
         if (fuzz <= 0 && soak <= 0)
         {
             Console.Error.WriteLine(Usage);
@@ -36,6 +38,20 @@ public static class Cli
         }
         Engine.Diagnostics.Log.Enabled = true;
         return soak > 0 ? RunSoak(soak, seed, progress ? 101 : stage, progress) : RunFuzz(fuzz, seed, tutorial);
+    }
+
+    private static int RunWhole(int seed)
+    {
+        Engine.Diagnostics.Log.Enabled = true;
+        var clock = Stopwatch.StartNew();
+        using var run = new WholeGame(seed);
+        run.Play(new HashSet<int> { 101, 201 });
+        foreach (var step in run.Steps) Console.WriteLine(step);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} game hours in {1:0.0} s wall; {2} restarts; stages to their maximum: {3}",
+            run.Game.Host.Time / 3600, clock.Elapsed.TotalSeconds, run.Restarts, string.Join(", ", run.Passed.Select(p => $"{p.Stage} {p.Minutes:0.0} min"))));
+        Console.WriteLine($"  exceptions {run.Exceptions + run.Game.Exceptions}, broken {run.Broken.Count}");
+        foreach (var f in run.Broken.Concat(run.Faults).Concat(run.Game.Faults).Take(10)) Console.WriteLine("    " + f);
+        return run.Broken.Count == 0 && run.Exceptions + run.Game.Exceptions == 0 ? 0 : 1;
     }
 
     private static int RunFuzz(int actions, int seed, bool tutorial)

@@ -14,11 +14,12 @@ public sealed class GameSession : IDisposable
     private readonly bool ownsDirectory;
 
     /// <param name="tutorial">Whether the tutorial chain runs, as in the shipped game; off, every feature gate is open.</param>
-    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true)
+    /// <param name="wallClockUtc">When the run starts on the wall clock; a restart passes a later time than the last run's end.</param>
+    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true, DateTime? wallClockUtc = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "bistro-playtest-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, wallClockUtc);
         UI = new UIDriver(Host);
         Boot = GameBoot.Compose(Host.World, new GameBootOptions { DataDirectory = DataDirectory, KeepLogging = true });
         Host.World.Services.Get<Tutorial>().disableTutorial = !tutorial;
