@@ -1,5 +1,6 @@
 // Starts Little Bistro in its desktop window.
 // Tool switches: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits;
+// --script <file> replays a scripted player's presses, waits and screenshots (see Engine.Hosting.UIScript);
 // --startup-times prints when the first frame showed and when the data and save were loaded, and exits.
 using System.Runtime.InteropServices;
 using Engine.App;
@@ -8,6 +9,11 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using GameDesktop;
 
+if (!ScriptSwitch.TryTake(ref args, out var script, out var scriptProblem))
+{
+    Console.Error.WriteLine(scriptProblem);
+    return 2;
+}
 var startupTimes = StartupTimesSwitch.Take(ref args);
 if (!ScreenshotSwitch.TryParse(args, out var screenshot, out var problem))
 {
@@ -50,10 +56,11 @@ host.Run(h =>
     if (!boot.Persistence.anotherCopyRunning)
         Log.AddSink(logFile = new FileLogSink(Path.Combine(boot.Services.DataDirectory, "game.log")));
     screenshot?.Attach(h.Game);
+    script?.Attach(h);
     startupTimes?.Attach(h, boot);
 });
 logFile?.Dispose();
-return screenshot?.Failed == true ? 1 : 0;
+return screenshot?.Failed == true || script?.Failed == true ? 1 : 0;
 
 static List<string> OtherSheets(string sprites)
 {

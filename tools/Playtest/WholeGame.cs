@@ -31,6 +31,9 @@ public sealed class WholeGame : IDisposable
 
     public List<string> Broken { get; } = new();
 
+    /// <summary>Where the player had to step outside the game's own presses to go on: faults still to mend.</summary>
+    public List<string> Detours { get; } = new();
+
     /// <summary>Stages passed, in order, with the game minutes each took to its maximum.</summary>
     public List<(int Stage, double Minutes)> Passed { get; } = new();
 
@@ -74,7 +77,8 @@ public sealed class WholeGame : IDisposable
         }
     }
 
-    private int tutorialPresses;
+    private int tutorialPresses, pressesAtStep;
+    private string? stepPressed;
     private double nextTutorialPress;
 
     // Presses where the tutorial's spot-light opens its window: its centre first, then what the window shows of the
@@ -95,8 +99,29 @@ public sealed class WholeGame : IDisposable
                 var at = camera.WorldToScreen(System.Numerics.Vector2.Transform(c.Offset, c.Transform.LocalToWorld2D));
                 if (System.Numerics.Vector2.Distance(at, window.ScreenCenter) < size.Length()) points.Add(at);
             }
+        // A step pointing outside the worktop menu whose window the menu covers cannot be pressed: the player notes it
+        // and, as the only way on, closes the menu.
+        var hit = game.UI.Router.RaycastUi(window.ScreenCenter).Handler as Engine.Scenes.Component;
+        if (tutorial.tutorialShowing != stepPressed)
+        {
+            stepPressed = tutorial.tutorialShowing;
+            pressesAtStep = 0;
+        }
+        if (++pressesAtStep > 20 && tutorial.tutorialShowing is not (nameof(TutorialName.Tutorial_112) or nameof(TutorialName.Tutorial_115)) && hit != null && IsUnder(hit.SceneObject, WorktopMenu.Instance.SceneObject) && !IsUnder(hit.SceneObject, mask.SceneObject))
+        {
+            Detours.Add($"{tutorial.tutorialShowing}: its window is covered by the worktop menu's {hit.SceneObject.Name}");
+            WorktopMenu.Instance.Hidden();
+            return true;
+        }
         game.UI.Input.Tap(points[tutorialPresses++ % points.Count]);
         return true;
+    }
+
+    private static bool IsUnder(Engine.Scenes.SceneObject o, Engine.Scenes.SceneObject root)
+    {
+        for (var at = o; at != null; at = at.Transform.Parent?.SceneObject)
+            if (at == root) return true;
+        return false;
     }
 
     // The first steps, up to the first upgrade, press by press; the later ones come while the stage is played.

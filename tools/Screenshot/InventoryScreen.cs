@@ -94,7 +94,8 @@ internal static class InventoryScreen
         });
     }
 
-    private static Task Save(DesktopHost host, string output, string suffix)
+    /// <summary>Saves the frame after next as out-&lt;suffix&gt;.png beside <paramref name="output"/>.</summary>
+    internal static Task Save(DesktopHost host, string output, string suffix)
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         int frames = 0;

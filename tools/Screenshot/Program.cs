@@ -2,6 +2,7 @@
 // Run under a virtual display: xvfb-run -a dotnet run --project tools/Screenshot -- [--toolkit | --popup | --stage <id>] out.png [width height]
 // Without a mode it draws straight through the renderer; --toolkit draws through scene objects, the UI toolkit and the desktop
 // host; --popup boots the game and saves the sample popup popping in (out-pop.png), shown (out.png) and closing (out-close.png).
+// --main [--spanish] boots a new game and saves its main screen, the worktop menu, a busy restaurant and a reward flight.
 // --inventory [--spanish] boots the game with a full inventory and saves each equipment and collection popup as out-<popup>.png.
 // --stage <id> boots the game and draws that stage's map as a player sees it some way in.
 // --models [--only=<path prefix>] draws every model of content/Models in each of its animations at a few moments on
@@ -19,7 +20,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Screenshot;
 
-string[] modes = ["--tutorial", "--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--inventory", "--stageflow"];
+string[] modes = ["--tutorial", "--toolkit", "--popup", "--models", "--gacha", "--ad", "--interstitial", "--banner", "--spanish", "--inventory", "--stageflow", "--main"];
 int stageAt = Array.IndexOf(args, "--stage");
 int? stage = stageAt >= 0 && stageAt + 1 < args.Length ? int.Parse(args[stageAt + 1], CultureInfo.InvariantCulture) : null;
 var rest = args.Where((a, i) => !modes.Contains(a) && !a.StartsWith("--only=", StringComparison.Ordinal) && (stageAt < 0 || (i != stageAt && i != stageAt + 1))).ToArray();
@@ -62,6 +63,11 @@ else if (args.Contains("--ad"))
 {
     using var host = new DesktopHost(options);
     host.Run(h => AdScreen.Start(h, output, interstitial: args.Contains("--interstitial"), bannerOnly: args.Contains("--banner"), language: args.Contains("--spanish") ? "Spanish" : "English"));
+}
+else if (args.Contains("--main"))
+{
+    using var host = new DesktopHost(options);
+    host.Run(h => MainScreenShots.Start(h, output, args.Contains("--spanish") ? "Spanish" : "English"));
 }
 else if (args.Contains("--inventory"))
 {

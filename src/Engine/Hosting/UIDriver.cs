@@ -59,15 +59,18 @@ public sealed class UIDriver : IDisposable
     public RectTransform Find(string path) =>
         TryFind(path) ?? throw new InvalidOperationException($"No active UI element named '{path}'.");
 
-    public RectTransform? TryFind(string path)
+    public RectTransform? TryFind(string path) => FindIn(UI, path);
+
+    /// <summary>The active UI element named <paramref name="path"/> among <paramref name="ui"/>'s canvases (see <see cref="Find(string)"/>).</summary>
+    public static RectTransform? FindIn(UISystem ui, string path)
     {
         // A name that itself holds a slash is taken whole before it is read as a path.
-        return Search([path]) ?? (path.Contains('/') ? Search(path.Split('/')) : null);
+        return Search(ui, [path]) ?? (path.Contains('/') ? Search(ui, path.Split('/')) : null);
     }
 
-    private RectTransform? Search(string[] names)
+    private static RectTransform? Search(UISystem ui, string[] names)
     {
-        var canvases = UI.Canvases;
+        var canvases = ui.Canvases;
         for (int i = canvases.Count - 1; i >= 0; i--)
             if (Search(canvases[i].SceneObject, names) is { } found) return found;
         return null;

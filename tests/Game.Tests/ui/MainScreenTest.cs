@@ -171,3 +171,46 @@ public class WorktopMenuTest
         (got.Filled, got.Slots).ShouldBe((filled, slots));
     }
 }
+
+public class HudTest
+{
+    [Fact]
+    public void TestTheCountersShowTheirOwnResourceInItsTextFormAndTheMapBadgeFollowsItsChannel()
+    {
+        using var f = new MainScreenFixture();
+        f.User.Coin = 1234;
+        f.User.Gem = 12;
+        f.UI.Find<Label>("CoinCounter/TxtAmount").Text.ShouldBe("1.23a");
+        f.UI.Find<Label>("GemCounter/TxtAmount").Text.ShouldBe("12");
+
+        f.User.Resources[(int)ID.Coin].Value = 99;
+        NotificationCenter.Instance.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = (int)ID.Gem });
+        f.UI.Find<Label>("CoinCounter/TxtAmount").Text.ShouldBe("1.23a", "a gem post leaves the coin counter alone");
+
+        f.UI.IsShown("BtnMap/Badge/Dot").ShouldBeFalse();
+        NotificationCenter.Instance.PostBadge(BadgeType.StagePassed, 3);
+        f.UI.IsShown("BtnMap/Badge/Dot").ShouldBeTrue();
+        NotificationCenter.Instance.PostBadge(BadgeType.StagePassed, 0);
+        f.UI.IsShown("BtnMap/Badge/Dot").ShouldBeFalse();
+    }
+
+    [Fact]
+    public void TestAPopupAboveBlocksTheHudAndClosingItGivesTheFocusBack()
+    {
+        using var f = new MainScreenFixture();
+        f.UI.Tap("BtnShop");
+        f.Host.Advance(1);
+        f.Boot.Boot.Root.IsSceneActive(Constants.ShopPopup).ShouldBeTrue("the shop is in the build, so its button opens it");
+        f.UI.IsShown("BlockClick").ShouldBeTrue();
+
+        f.Boot.Boot.Root.Close(true);
+        f.Host.Advance(1);
+        f.UI.IsShown("BlockClick").ShouldBeFalse();
+        f.User.ListSpecialShop.Add(Constants.StarterPackId);
+        f.UI.Tap("BtnShop");
+        f.Host.Advance(1);
+        f.Boot.Boot.Root.Close(true);
+        f.Host.Advance(1);
+        f.UI.IsShown("BtnStarterPack").ShouldBeFalse("a bought starter pack leaves the main screen at the next focus");
+    }
+}

@@ -25,9 +25,11 @@ public static class WidgetTemplates
     {
         var coin = new UICoin();
         var rect = Widget(o, 200, 60, 0.5f, 0);
+        // A dark pill keeps the white amount readable over any floor.
+        rect.Add(new Image { Sprite = sprites.Get("UI/Panel_Dark"), Type = ImageType.Sliced, Color = Color.White.WithAlpha(0.75f), RaycastTarget = false });
         rect.Child("Icon").Corner(0, 0.5f, 0, 0).Pivoted(0, 0.5f).Sized(54, 54)
             .Add(new Image { Sprite = sprites.Get("Icons/Res/Coin"), PreserveAspect = true, RaycastTarget = false });
-        rect.Child("TxtPrice").Fill(new Insets(58, 0, 0, 0))
+        rect.Child("TxtPrice").Fill(new Insets(60, 0, 8, 0))
             .Add(coin.priceLb = new Label { Font = "Title", FontSize = 40, Color = Color.White, Alignment = Alignment.MiddleLeft });
         o.AddComponent(coin);
     });

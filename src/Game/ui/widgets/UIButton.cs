@@ -23,6 +23,7 @@ public class UIButton : Button
     public Action? onDisableClick;
 
     private UIMaterial? _uiGray;
+    private Tween? scaleTween;
     private Vector3 _originScale = Vector3.One;
 
     protected override void OnCreated()
@@ -66,10 +67,15 @@ public class UIButton : Button
         ScaleTo(_originScale * scale);
     }
 
+    // Every call starts over from where the scale is, as a new scale animation replaces the running one.
     private void ScaleTo(Vector3 target)
     {
-        Tweens.Kill(Transform);
+        if (scaleTween is { IsDone: false })
+        {
+            scaleTween.Kill();
+            scaleTween = null;
+        }
         if (Transform.LocalScale == target) return;
-        Transform.ScaleTo(target, Time);
+        scaleTween = Transform.ScaleTo(target, Time);
     }
 }

@@ -16,7 +16,8 @@ public sealed class UICoin : WorldWidget, ICoinLabel
         if (!animMove) Follow();
     }
 
-    protected override void SpriteHeight(float scaledHeight) => offsetWorld = scaledHeight + 0.1f;
+    // The lift is added in the world, before projection: the sprite's height and a tenth of a unit.
+    protected override void SpriteHeight(float worldHeight, float pixelsPerUnit) => offsetWorld = worldHeight + 0.1f;
 
     public void ShowCoin(Engine.Scenes.Transform t, BFloat price)
     {

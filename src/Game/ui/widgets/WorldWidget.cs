@@ -54,19 +54,23 @@ public abstract class WorldWidget : Component
     }
 
     /// <summary>Follows <paramref name="t"/> and sets the offset from its model's or sprite's height.</summary>
+    /// <remarks>
+    /// Heights are world units (a model's skeleton height times its scale), so they are turned into screen pixels by
+    /// the main camera's pixels per unit; a canvas scale factor would leave the widget inside a character at any zoom.
+    /// </remarks>
     public virtual void UpdateTarget(Transform? t)
     {
         target = t;
         if (t == null) return;
-        float c = CanvasScale;
+        float c = Camera()?.PixelsPerUnit ?? CanvasScale;
         if (ModelHeight(t) is { } model)
             offset = model.Height * model.Scale * c + Margin;
         else if (t.SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
-            SpriteHeight(sprite.Size.Y * t.LocalScale.Y * c);
+            SpriteHeight(sprite.Size.Y * t.LocalScale.Y, c);
     }
 
-    /// <summary>A target without a model but with a sprite of <paramref name="scaledHeight"/>.</summary>
-    protected virtual void SpriteHeight(float scaledHeight) => offset = scaledHeight + Margin;
+    /// <summary>A target without a model but with a sprite <paramref name="worldHeight"/> units high.</summary>
+    protected virtual void SpriteHeight(float worldHeight, float pixelsPerUnit) => offset = worldHeight * pixelsPerUnit + Margin;
 
     /// <summary>The skeleton height of a character model on or under the target, and its transform's y scale.</summary>
     internal static (float Height, float Scale)? ModelHeight(Transform t)

@@ -52,6 +52,8 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
     private UserInfo? userInfo;
     private WorktopMenuData? worktopMenuData;
     private bool registered;
+    private SpriteRenderer? picture;
+    private bool pictureFound;
     private NotificationCenter.Delegator? onClick, onResource;
     private readonly Dictionary<SceneObject, Engine.Async.RoutineHandle> popups = new();
 
@@ -104,16 +106,36 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
 
     protected override void OnLateUpdate() => Follow();
 
-    /// <summary>Sits over the worktop's main object, raised by half the height of its first picture.</summary>
+    /// <summary>
+    /// Sits over the worktop's main object, raised by half the height of its first picture; where the screen has no
+    /// room above (the counters along the top of a map), it hangs below the worktop instead, and it never leaves the sides.
+    /// </summary>
     public void Follow()
     {
         if (data?.mainItem is not { } main || main.SceneObject.IsDestroyed || RenderWorld.For(World).MainCamera is not { } camera) return;
         var p = main.Transform.Position;
-        float lift = main.SceneObject.GetComponentInChildren<SpriteRenderer>() is { } sprite ? sprite.Size.Y * MathF.Abs(sprite.Transform.LocalScale.Y) / 2 : 0;
+        if (!pictureFound || picture?.SceneObject.IsDestroyed == true)
+        {
+            picture = main.SceneObject.GetComponentInChildren<SpriteRenderer>();
+            pictureFound = true;
+        }
+        float lift = picture is { } sprite ? sprite.Size.Y * MathF.Abs(sprite.Transform.LocalScale.Y) / 2 : 0;
         var rect = GetComponent<RectTransform>();
         var canvas = rect?.Canvas?.RootCanvas;
         if (rect == null || canvas == null) return;
-        rect.CanvasPosition = canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(p.X, p.Y + lift)));
+        var top = canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(p.X, p.Y + lift)));
+        var size = rect.SizeDelta;
+        var reference = canvas.Reference;
+        bool below = top.Y + size.Y > reference.Y - 20;
+        if (below)
+        {
+            var bottom = canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(p.X, p.Y - lift)));
+            rect.Pivot = new Vector2(0.5f, 1);
+            top = bottom;
+        }
+        else rect.Pivot = new Vector2(0.5f, 0);
+        float half = size.X / 2 + 10;
+        rect.CanvasPosition = new Vector2(Math.Clamp(top.X, half, reference.X - half), top.Y);
     }
 
     public void ClickWorktop(IReadOnlyDictionary<string, object> table)
@@ -126,6 +148,8 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
         }
         worktopMenuData = payload;
         data = payload.worktop;
+        picture = null;
+        pictureFound = false;
         isShow = true;
         hideMenu?.Show(payload.names);
         SceneObject.SetActive(true);
