@@ -77,6 +77,34 @@ public class MainScreenTutorialTest
         tutorial.tutorialShowing.ShouldBe("Tutorial_114", "a press in the middle of the window opens the box");
     }
 
+    // The menu that raised the worktop to level 6 stood over the manager-bar button that step 121 lights, so its
+    // upgrade button took every press in the window and the step never ended.
+    [Fact]
+    public void TestTheUpgradeToLevel6ClosesTheMenuSoStep121CanBePressed()
+    {
+        using var f = new MainScreenFixture(tutorial: true);
+        var tutorial = Tutorial.Instance;
+        f.Host.Advance(7);
+        tutorial.EndTutorial(TutorialName.Tutorial_111, null);
+        f.Host.Advance(1);
+        f.User.TutorialRemain.RemoveAll(s => s <= TutorialName.Tutorial_115);
+        tutorial.tutorialShowing.ShouldBeNull();
+        f.User.Coin = 1e9;
+        for (int i = 0; i < 5; i++) f.Worktop(0).OnSuccess();
+        f.TapWorktop(0);
+        f.Host.Advance(0.5);
+
+        f.UI.Tap("BtnUpgrade");
+        f.Host.Advance(1);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_121");
+        f.UI.TapScreen(tutorial.tutorialMask!.rectTransformMask.ScreenCenter);
+        f.Host.Advance(1);
+
+        f.Worktop(0).level.ShouldBe(6);
+        tutorial.tutorialShowing.ShouldNotBe("Tutorial_121");
+        f.Boot.Boot.Root.IsSceneActive(Constants.ManagerBarPopup).ShouldBeTrue();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
