@@ -137,6 +137,9 @@ public sealed class WholeGame : IDisposable
         if (user.TutorialRemain.Count > 0 && user.TutorialRemain[0] <= TutorialName.Tutorial_115)
             Break("the tutorial stopped at " + user.TutorialRemain[0] + " after " + tutorialPresses + " presses");
         else Note($"the first tutorial steps done in {tutorialPresses} presses");
+        // The auto-player buys outside the worktop menu, so the menu the first steps left open is closed first, as
+        // a player closes it before looking elsewhere.
+        if (WorktopMenu.Instance.SceneObject.ActiveSelf) WorktopMenu.Instance.Hidden();
     }
 
     private bool PlayToMaximum(double hours)

@@ -14,9 +14,7 @@ public class WholeGameTest
 
         var story = string.Join("\n", run.Steps.Concat(run.Faults));
         run.Broken.ShouldBeEmpty(story);
-        // Known and not mended yet: step 121 starts while the worktop menu that raised the worktop to level 6 is open,
-        // and the menu's upgrade button covers the manager-bar button the window shows, so no press ends the step.
-        run.Detours.ShouldBe(["Tutorial_121: its window is covered by the worktop menu's BtnUpgrade"], story);
+        run.Detours.ShouldBeEmpty(story);
         (run.Exceptions + run.Game.Exceptions).ShouldBe(0, story);
         run.Passed.Select(p => p.Stage).ShouldBe([101, 102, 103, 201, 202, 203], story);
         run.Restarts.ShouldBe(2, story);
