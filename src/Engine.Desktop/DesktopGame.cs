@@ -31,6 +31,8 @@ public sealed class DesktopGame : Game
         // Decoded while the window and its device come up; the later ones once the first are done.
         var first = Task.WhenAll(options.PrefetchImages.Select(image => prefetch.Start(image)));
         foreach (var image in options.PrefetchImagesLater) prefetch.Start(image, first);
+        Fonts = new FontLibrary(Path.Combine(options.ContentRoot, "Fonts"));
+        Fonts.Preload(options.PrefetchFonts);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -56,7 +58,7 @@ public sealed class DesktopGame : Game
     /// <summary>Set once the device exists (after the first frame).</summary>
     public MonoGameRenderer Renderer { get; private set; } = null!;
 
-    public FontLibrary Fonts { get; private set; } = null!;
+    public FontLibrary Fonts { get; }
 
     public MonoGameInputSource Input { get; } = new();
 
@@ -103,7 +105,6 @@ public sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
-        Fonts = new FontLibrary(Path.Combine(Options.ContentRoot, "Fonts"));
         Renderer = new MonoGameRenderer(GraphicsDevice, Fonts, prefetch);
         UpdateViewport();
     }

@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Image files to decode on worker threads once <see cref="PrefetchImages"/> are decoded: those the next screens draw.</summary>
     public IReadOnlyList<string> PrefetchImagesLater { get; init; } = [];
 
+    /// <summary>Font names to read on worker threads as the window opens: those the first screen draws.</summary>
+    public IReadOnlyList<string> PrefetchFonts { get; init; } = [];
+
     /// <summary>The content folder (fonts, sprites); by default the one beside the program.</summary>
     public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 }

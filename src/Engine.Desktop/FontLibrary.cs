@@ -4,7 +4,8 @@ using FontStashSharp;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The TTF fonts by the names the UI asks for. Each file is read on first use and rasterised by
+/// The TTF fonts by the names the UI asks for. Each file is read on first use (or ahead of it on a worker thread, when
+/// preloaded) and rasterised by
 /// FontStashSharp at whatever size is drawn. An unknown name falls back to "Body" and logs once; a "Body" that
 /// cannot load falls back to another of the fonts.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class FontLibrary
     private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontSystem?> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    // Touched on the main thread only; each task builds nothing but its own font system.
+    private readonly Dictionary<string, Task<(FontSystem? System, string? Problem)>> reading = new(StringComparer.Ordinal);
 
     /// <summary>The library with the game's fonts in <paramref name="fontsFolder"/> (content/Fonts).</summary>
     public FontLibrary(string fontsFolder)
@@ -34,6 +37,23 @@ public sealed class FontLibrary
     public bool Contains(string name) => files.ContainsKey(name);
 
     /// <summary>
+    /// Starts reading the files of <paramref name="names"/> on worker threads, so that their first use finds them
+    /// parsed; unknown names are left to that first use to report.
+    /// </summary>
+    public void Preload(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (!files.TryGetValue(name, out var path) || reading.ContainsKey(path)) continue;
+            reading[path] = Task.Run(() =>
+            {
+                var system = TryLoad(path, out var problem);
+                return (system, problem);
+            });
+        }
+    }
+
+    /// <summary>
     /// The font system of <paramref name="name"/>, or of the default font when that name is not known or cannot load.
     /// A default font that cannot load falls back to another registered font; null when no font loads at all. Each
     /// outcome is found once and kept, and logged once.
@@ -46,7 +66,7 @@ public sealed class FontLibrary
             if (reported.Add(name)) Log.Warning($"Font '{name}' is not known; drawing it as '{DefaultFont}'.");
             system = name == DefaultFont ? Fallback("it is not registered") : Get(DefaultFont);
         }
-        else if ((system = TryLoad(path, out var problem)) is null)
+        else if ((system = Load(path, out var problem)) is null)
         {
             if (name == DefaultFont) system = Fallback($"'{path}' could not be loaded: {problem}");
             else
@@ -56,6 +76,13 @@ public sealed class FontLibrary
             }
         }
         loaded[name] = system;
+        return system;
+    }
+
+    private FontSystem? Load(string path, out string? problem)
+    {
+        if (!reading.Remove(path, out var task)) return TryLoad(path, out problem);
+        (var system, problem) = task.GetAwaiter().GetResult();
         return system;
     }
 

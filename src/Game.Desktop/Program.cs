@@ -1,7 +1,8 @@
 // Starts Little Bistro in its desktop window.
 // Tool switches: --screenshot <file.png> [--frames N] saves the window after N frames (default 30) and exits;
 // --script <file> replays a scripted player's presses, waits and screenshots (see Engine.Hosting.UIScript);
-// --startup-times prints when the first frame showed and when the data and save were loaded, and exits.
+// --startup-times prints when the first frame showed and when the data and save were loaded, and exits;
+// --language <name> starts in that language of the localisation table ("Spanish").
 using System.Runtime.InteropServices;
 using Engine.App;
 using Engine.Desktop;
@@ -12,6 +13,11 @@ using GameDesktop;
 if (!ScriptSwitch.TryTake(ref args, out var script, out var scriptProblem))
 {
     Console.Error.WriteLine(scriptProblem);
+    return 2;
+}
+if (!LanguageSwitch.TryTake(ref args, out var language, out var languageProblem))
+{
+    Console.Error.WriteLine(languageProblem);
     return 2;
 }
 var startupTimes = StartupTimesSwitch.Take(ref args);
@@ -32,6 +38,7 @@ var options = new DesktopOptions
     // The loading screen's sheets first, then the rest, which the restaurant draws once the loads are done.
     PrefetchImages = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(content, "Sprites", a + ".png")).ToList(),
     PrefetchImagesLater = OtherSheets(Path.Combine(content, "Sprites")),
+    PrefetchFonts = LoadDataSceneLayout.Fonts,
 };
 using var host = new DesktopHost(options);
 
@@ -52,6 +59,11 @@ host.Run(h =>
         if (Volatile.Read(ref quitAsked)) h.World.App.RequestQuit();
     });
     var boot = GameBoot.Start(h.World, new GameBootOptions { ContentRoot = h.Options.ContentRoot, AudioDevice = h.Audio });
+    if (language != null)
+    {
+        if (!boot.Services.Localizer.Languages.Contains(language)) Console.Error.WriteLine($"--language: no column '{language}' in the localisation table.");
+        boot.Services.Localizer.CurrentLanguage = language;
+    }
     // The log file beside the saves, unless another copy owns that folder; Release builds switch logging off once started.
     if (!boot.Persistence.anotherCopyRunning)
         Log.AddSink(logFile = new FileLogSink(Path.Combine(boot.Services.DataDirectory, "game.log")));

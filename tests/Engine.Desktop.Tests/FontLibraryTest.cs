@@ -28,14 +28,18 @@ public sealed class FontLibraryTest : IDisposable
     }
 
     [Theory]
-    [InlineData("missing")]
-    [InlineData("cut")]
-    [InlineData("half")]
-    [InlineData("empty")]
-    public void TestABrokenDefaultFontFallsBackToAnotherOnceAndForAll(string how)
+    [InlineData("missing", false)]
+    [InlineData("cut", false)]
+    [InlineData("half", false)]
+    [InlineData("empty", false)]
+    [InlineData("cut", true)]
+    [InlineData("missing", true)]
+    public void TestABrokenDefaultFontFallsBackToAnotherOnceAndForAll(string how, bool preloaded)
     {
         Break("Nunito-Bold.ttf", how);
         var fonts = new FontLibrary(folder);
+        // Read on worker threads, the broken file is still reported on the main thread at its first use.
+        if (preloaded) fonts.Preload(["Body", "Title", "Unknown"]);
         using var log = Log.Capture();
 
         var body = fonts.Get("Body");

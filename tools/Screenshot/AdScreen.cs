@@ -25,7 +25,8 @@ internal static class AdScreen
         var world = host.World;
         world.Routines.Start(async () =>
         {
-            await Engine.Async.Wait.Until(() => world.Services.Get<LocalServices.IAdMediation>() is LocalServices.LocalMediation { IsInitialized: true });
+            // The ad layer joins at the second frame.
+            await Engine.Async.Wait.Until(() => world.Services.Find<LocalServices.IAdMediation>() is LocalServices.LocalMediation { IsInitialized: true });
             await Engine.Async.Wait.RealSeconds(1.5);
             if (bannerOnly)
             {

@@ -15,6 +15,8 @@ internal static class StageScreen
     {
         var saves = Path.Combine(Path.GetTempPath(), "bistro-screenshot");
         var boot = GameBoot.Compose(h.World, new GameBootOptions { ContentRoot = h.Options.ContentRoot, AudioDevice = h.Audio, DataDirectory = saves });
+        // The stage simulation now, not at the second frame: the stage is loaded below.
+        boot.AttachDeferred();
         using var current = h.World.MakeCurrent();
         var data = DataManager.Instance;
         data.LoadData(boot.Services.Assets, boot.Services.Localizer, h.World.Random.Presentation).Result.Succeeded.ShouldHold("the data loads");

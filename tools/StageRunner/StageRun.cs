@@ -27,6 +27,8 @@ public sealed class StageRun : IDisposable
             ContentRoot = contentRoot ?? Engine.Assets.AssetRegistry.DefaultContentRoot,
             DataDirectory = dataDirectory,
         });
+        // The stage simulation now, not at the second frame: the run drives it at once.
+        boot.AttachDeferred();
         // Shuffles draw from the run's seed, not the wall clock, so a seed gives one run.
         world.Services.Set(new ShuffleRandom(new SeededRandom(seed ^ 0x5eed)));
         var data = DataManager.Instance;

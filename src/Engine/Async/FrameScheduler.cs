@@ -75,6 +75,26 @@ public sealed class FrameScheduler
     public RoutineHandle Start(Func<Task> body, IRoutineOwner? owner = null, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(body);
+        var handle = Admit(body, owner, name);
+        if (!handle.IsDone) RunInScope(handle, body);
+        return handle;
+    }
+
+    /// <summary>
+    /// Starts a <see cref="Routine"/> method as <see cref="Start(Func{Task}, IRoutineOwner?, string?)"/> does a task;
+    /// its state machines come from this scheduler's pool, so a routine started often makes little garbage.
+    /// </summary>
+    /// <remarks>A name apart from Start, since an async lambda would fit both.</remarks>
+    public RoutineHandle StartPooled(Func<Routine> body, IRoutineOwner? owner = null, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var handle = Admit(body, owner, name);
+        if (!handle.IsDone) RunInScope(handle, body);
+        return handle;
+    }
+
+    private RoutineHandle Admit(Delegate body, IRoutineOwner? owner, string? name)
+    {
         var handle = new RoutineHandle(this, owner, name);
         if (owner != null && !owner.CanRunRoutines)
         {
@@ -83,20 +103,65 @@ public sealed class FrameScheduler
             return handle;
         }
         owner?.AdoptRoutine(handle);
-        var previousRoutine = RoutineHandle.Current;
-        var previousContext = SynchronizationContext.Current;
-        RoutineHandle.Current = handle;
-        SynchronizationContext.SetSynchronizationContext(Context);
+        return handle;
+    }
+
+    private void RunInScope(RoutineHandle handle, Delegate body)
+    {
+        var scope = Enter(handle);
         try
         {
-            handle.Run(body);
+            if (body is Func<Task> task) handle.Run(task);
+            else handle.Run((Func<Routine>)body);
         }
         finally
         {
-            SynchronizationContext.SetSynchronizationContext(previousContext);
-            RoutineHandle.Current = previousRoutine;
+            Exit(scope);
         }
-        return handle;
+    }
+
+    private (ExecutionContext? Flow, RoutineHandle? Routine, SynchronizationContext? Context) Enter(RoutineHandle handle)
+    {
+        var scope = (ExecutionContext.Capture(), RoutineHandle.Current, SynchronizationContext.Current);
+        RoutineHandle.Current = handle;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        return scope;
+    }
+
+    private static void Exit((ExecutionContext? Flow, RoutineHandle? Routine, SynchronizationContext? Context) scope)
+    {
+        SynchronizationContext.SetSynchronizationContext(scope.Context);
+        // PERF: going back to the flow as it was makes nothing; setting the routine back would make a new flow.
+        if (scope.Flow != null) ExecutionContext.Restore(scope.Flow);
+        else RoutineHandle.Current = scope.Routine;
+    }
+
+    // Boxes of suspended Routine methods, per state machine type; main thread only, like everything they run.
+    private readonly Dictionary<Type, object> boxPools = new();
+
+    /// <summary>Boxes waiting in the pool, over every state machine type.</summary>
+    internal int SpareBoxCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var pool in boxPools.Values) n += ((System.Collections.ICollection)pool).Count;
+            return n;
+        }
+    }
+
+    internal RoutineBox<TStateMachine> RentBox<TStateMachine>() where TStateMachine : System.Runtime.CompilerServices.IAsyncStateMachine
+    {
+        if (!IsMainThread) return new RoutineBox<TStateMachine>(null);
+        if (boxPools.TryGetValue(typeof(TStateMachine), out var pool) && ((Stack<RoutineBox<TStateMachine>>)pool).TryPop(out var box)) return box;
+        return new RoutineBox<TStateMachine>(this);
+    }
+
+    internal void ReturnBox<TStateMachine>(RoutineBox<TStateMachine> box) where TStateMachine : System.Runtime.CompilerServices.IAsyncStateMachine
+    {
+        if (!IsMainThread) return;
+        if (!boxPools.TryGetValue(typeof(TStateMachine), out var pool)) boxPools[typeof(TStateMachine)] = pool = new Stack<RoutineBox<TStateMachine>>();
+        ((Stack<RoutineBox<TStateMachine>>)pool).Push(box);
     }
 
     internal void Register(in FrameWait wait, Action continuation, ExecutionContext? context)

@@ -6,8 +6,9 @@ namespace Engine.Async;
 /// A running routine: an async method started through <see cref="FrameScheduler.Start"/> or a component.
 /// </summary>
 /// <remarks>
-/// Routines are <c>async Task</c> methods awaiting frame waits (<see cref="Wait"/>); that is the engine's
-/// only routine model. A wait created inside a routine (also inside methods it awaits) belongs to it, so
+/// Routines are async methods awaiting frame waits (<see cref="Wait"/>); that is the engine's only routine
+/// model. They return <c>Task</c>, or <see cref="Routine"/> where they run often enough for their garbage to
+/// count (started with <see cref="FrameScheduler.StartPooled"/>). A wait created inside a routine (also inside methods it awaits) belongs to it, so
 /// <see cref="Stop"/> ends the routine at its current or next wait without running the rest. Stop is safe
 /// at any time: on a finished routine, and from inside the routine itself. Cancellation ends a routine
 /// silently; any other exception is logged.
@@ -17,6 +18,8 @@ public sealed class RoutineHandle : IWaitCondition
     private static readonly AsyncLocal<RoutineHandle?> current = new();
     private readonly FrameScheduler scheduler;
     private Task? task;
+    private TaskCompletionSource? ended;
+    private Func<Routine>? routineBody;
     private bool finished;
 
     internal RoutineHandle(FrameScheduler scheduler, IRoutineOwner? owner, string? name)
@@ -45,7 +48,17 @@ public sealed class RoutineHandle : IWaitCondition
     public bool IsDone => finished;
 
     /// <summary>The routine's task; completes when the routine has ended, however it ended.</summary>
-    public Task Completion => task ?? Task.CompletedTask;
+    public Task Completion
+    {
+        get
+        {
+            if (task != null) return task;
+            if (finished) return Task.CompletedTask;
+            // A Routine body has no task of its own; one is made only for whoever asks.
+            ended ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            return ended.Task;
+        }
+    }
 
     internal bool StopRequested { get; private set; }
 
@@ -82,10 +95,49 @@ public sealed class RoutineHandle : IWaitCondition
         }
     }
 
+    internal void Run(Func<Routine> body)
+    {
+        routineBody = body;
+        Routine routine;
+        try
+        {
+            routine = body();
+        }
+        catch (Exception e)
+        {
+            BodyEnded(new Routine(e));
+            return;
+        }
+        if (routine.IsCompleted) BodyEnded(routine);
+        else routine.SetDriver(this);
+    }
+
+    // As the task path's guard: a stop ends silently, any other failure is logged, and the routine is finished.
+    internal void BodyEnded(Routine routine)
+    {
+        try
+        {
+            routine.GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Routine {Name ?? routineBody?.Method.Name} failed: {e.Message}");
+        }
+        finally
+        {
+            routineBody = null;
+            Finish();
+        }
+    }
+
     internal void Finish()
     {
         if (finished) return;
         finished = true;
         Owner?.ReleaseRoutine(this);
+        ended?.TrySetResult();
     }
 }

@@ -160,8 +160,14 @@ public sealed class UIScript : IDisposable
         router.Route(new PointerEvent(PointerPhase.Up, screen, PressPosition: screen));
     }
 
-    private RectTransform Element(string path) =>
-        UIDriver.FindIn(UISystem.For(world), path) ?? throw new InvalidOperationException($"No active UI element named '{path}'.");
+    // Laid out first, as the press's raycast will see it: a layout group may not have placed the element yet
+    // (a headless run draws nothing, so nothing else lays it out).
+    private RectTransform Element(string path)
+    {
+        var rect = UIDriver.FindIn(UISystem.For(world), path) ?? throw new InvalidOperationException($"No active UI element named '{path}'.");
+        if (rect.Canvas?.RootCanvas is { } canvas) LayoutPass.Run(canvas.RectTransform);
+        return rect;
+    }
 
     private Vector2 WorldPoint(string name)
     {

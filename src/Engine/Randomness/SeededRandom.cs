@@ -11,8 +11,17 @@ public sealed class SeededRandom : IRandomSource
     public SeededRandom(ulong seed) => Reseed(seed);
 
     /// <summary>A generator seeded from the machine's entropy source.</summary>
-    public SeededRandom() : this(BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)))
+    public SeededRandom() : this(NewSeed())
     {
+    }
+
+    // The runtime's shared generator is seeded by the system without starting the crypto library, which would cost
+    // every start of the game several milliseconds; a game's randomness needs no secret seed.
+    private static ulong NewSeed()
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        Random.Shared.NextBytes(bytes);
+        return BitConverter.ToUInt64(bytes);
     }
 
     /// <summary>Restarts the sequence of <paramref name="seed"/>.</summary>

@@ -80,6 +80,9 @@ public abstract class Component : IDestroyable, IRoutineOwner
     /// <summary>Starts a routine owned by this component: it runs now up to its first wait and stops with the component.</summary>
     public RoutineHandle StartRoutine(Func<Task> body, string? name = null) => World.Routines.Start(body, this, name);
 
+    /// <summary>Starts a <see cref="Routine"/> method owned by this component, as <see cref="StartRoutine"/> does a task, with pooled state machines.</summary>
+    public RoutineHandle StartPooledRoutine(Func<Routine> body, string? name = null) => World.Routines.StartPooled(body, this, name);
+
     /// <summary>Stops this component's routines started under <paramref name="name"/>.</summary>
     public void StopRoutines(string name)
     {

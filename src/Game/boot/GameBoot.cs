@@ -10,6 +10,7 @@ using Engine.Localization;
 using Engine.Randomness;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.Timing;
 
 /// <summary>
 /// The game's composition root. Gives a world (the desktop host's or a headless one) the game's services, makes
@@ -19,7 +20,9 @@ using Engine.Storage;
 /// What a game world holds, beside the engine services its host attached: <see cref="GameServices"/>, the state
 /// of <see cref="AttachState"/>, the rarity configuration, and the kept objects of the sound service, the save
 /// orchestrator, the start-up and the timers. Each access point (<c>DataManager.Instance</c>,
-/// <c>UserInfo.Instance</c>, <c>Singleton&lt;T&gt;.Instance</c>, ...) resolves through the current world.
+/// <c>UserInfo.Instance</c>, <c>Singleton&lt;T&gt;.Instance</c>, ...) resolves through the current world. The ad layer and
+/// the stage simulation, which the loading screen's first frame does not need, join at the start of the second frame
+/// (<see cref="AttachDeferred"/>), so that frame shows sooner.
 /// </remarks>
 /// <example>
 /// <code>
@@ -28,13 +31,23 @@ using Engine.Storage;
 /// </example>
 public sealed class GameBoot
 {
-    private GameBoot(World world, GameServices services, RootScene root, SoundManager sound, DataPersistenceManager persistence)
+    private readonly Queue<Action> deferred;
+    private IDisposable? deferredHook;
+
+    private GameBoot(World world, GameServices services, RootScene root, SoundManager sound, DataPersistenceManager persistence, Queue<Action> deferred)
     {
         World = world;
         Services = services;
         Root = root;
         Sound = sound;
         Persistence = persistence;
+        this.deferred = deferred;
+        // The first frame only draws the loading screen; the rest joins at the start of the second, before its routines.
+        int frames = 0;
+        deferredHook = world.Loop.Hook(FramePhase.Input, () =>
+        {
+            if (++frames >= 2) AttachDeferred();
+        }, order: int.MinValue);
     }
 
     public World World { get; }
@@ -47,6 +60,21 @@ public sealed class GameBoot
     public SoundManager Sound { get; }
 
     public DataPersistenceManager Persistence { get; }
+
+    /// <summary>True once the steps the first frame does not need have run.</summary>
+    public bool IsFullyAttached => deferred.Count == 0;
+
+    /// <summary>
+    /// Runs now, in order, the boot's steps that otherwise wait for the start of the second frame (the ad layer, the
+    /// stage simulation); does nothing once they ran. For a world that needs them before it is stepped twice.
+    /// </summary>
+    public void AttachDeferred()
+    {
+        deferredHook?.Dispose();
+        deferredHook = null;
+        using var current = World.MakeCurrent();
+        while (deferred.TryDequeue(out var step)) step();
+    }
 
     /// <summary>Boots the game in <paramref name="world"/> and starts it: the loading screen opens at once.</summary>
     public static GameBoot Start(World world, GameBootOptions? options = null)
@@ -90,7 +118,6 @@ public sealed class GameBoot
             root = ScreenBoot.Install<RootScene>(world, services.Assets);
             root.keepLogging = options.KeepLogging;
         }
-        AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning);
         // Attached as the world's singletons, so the first access of each finds exactly these.
         world.Services.Add(sound);
         world.Services.Add(persistence);
@@ -105,8 +132,11 @@ public sealed class GameBoot
 
         RegisterScenes(world);
         Tutorial.Install(world);
-        StageSimulation.Attach(world, services.Assets, services.Sprites);
-        return new GameBoot(world, services, root, sound, persistence);
+        // Nothing the loading screen's first frame draws or runs; kept in this order.
+        var deferred = new Queue<Action>();
+        deferred.Enqueue(() => AdsBoot.Attach(world, services, options.Ads ?? AdsSettings.Load(services.DataDirectory), ownsDataDirectory: !anotherCopyRunning));
+        deferred.Enqueue(() => StageSimulation.Attach(world, services.Assets, services.Sprites));
+        return new GameBoot(world, services, root, sound, persistence, deferred);
     }
 
     /// <summary>

@@ -62,7 +62,15 @@ public static class GlobalFunction
     public static List<int> RandomQuantity(int size, int max, int total)
     {
         var counts = new List<int>(Math.Max(size, 0));
-        if (size <= 0) return counts;
+        RandomQuantity(size, max, total, counts);
+        return counts;
+    }
+
+    /// <summary>As <see cref="RandomQuantity(int, int, int)"/>, into <paramref name="counts"/> (cleared first).</summary>
+    public static void RandomQuantity(int size, int max, int total, List<int> counts)
+    {
+        counts.Clear();
+        if (size <= 0) return;
         for (int i = 0; i < size; i++) counts.Add(1);
         int rest = total - size;
         int low = (int)MathF.Floor((float)rest / size);
@@ -73,7 +81,6 @@ public static class GlobalFunction
             rest -= d;
             if (i == size - 1) counts[i] += rest;
         }
-        return counts;
     }
 
     /// <summary>Seconds since 1970-01-01 00:00:00 UTC, with fraction, from the engine's wall clock.</summary>

@@ -34,6 +34,7 @@ public sealed class NotificationCenter
     private readonly Dictionary<string, Delegator[]> _maps = new();
     private readonly Dictionary<BadgeType, DelegatorBadge[]> _badges = new();
     private readonly Dictionary<BadgeType, int> _badgeData = new();
+    private readonly Stack<Dictionary<string, object>> _spareTables = new();
 
     /// <summary>The bus of the current world, attached at boot; worlds side by side never hear each other's posts.</summary>
     public static NotificationCenter Instance => World.Current.Services.Get<NotificationCenter>();
@@ -53,6 +54,26 @@ public sealed class NotificationCenter
 
     /// <summary>Calls the payload listeners of <paramref name="subject"/> with <paramref name="data"/>; a subject never added is ignored.</summary>
     public void Post(string subject, IReadOnlyDictionary<string, object> data) => Walk(_maps, subject, data, static (l, d) => l(d));
+
+    /// <summary>
+    /// Posts a payload of one entry in a table the bus lends for the call: a listener reads it while it is called
+    /// and copies what it keeps, since the table serves the next post.
+    /// </summary>
+    public void Post(string subject, string key, object value)
+    {
+        // PERF: frequent posts (a coin paid, a station freed) make no table; a post from a listener takes another one.
+        var table = _spareTables.Count > 0 ? _spareTables.Pop() : new Dictionary<string, object>(1);
+        table[key] = value;
+        try
+        {
+            Post(subject, table);
+        }
+        finally
+        {
+            table.Clear();
+            _spareTables.Push(table);
+        }
+    }
 
     public void AddBadge(BadgeType type, DelegatorBadge listener) => AddTo(_badges, type, listener, noBadge);
 
@@ -107,9 +128,12 @@ public sealed class NotificationCenter
         where TKey : notnull where T : Delegate
     {
         if (!ReceiverGone(listener)) return false;
-        if (map.TryGetValue(key, out var list)) map[key] = Array.FindAll(list, l => !l.Equals(listener));
+        if (map.TryGetValue(key, out var list)) map[key] = Without(list, listener);
         return true;
     }
+
+    // Apart from the check above, so its closure is made only when a listener goes, not at every post.
+    private static T[] Without<T>(T[] list, T listener) where T : Delegate => Array.FindAll(list, l => !l.Equals(listener));
 
     private static bool ReceiverGone(Delegate listener) => listener.Target is IDestroyable receiver && receiver.IsDestroyed;
 }

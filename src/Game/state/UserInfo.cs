@@ -104,7 +104,16 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
         CheckLimitResource(id);
         CheckFreeBonus(id);
         ShowQuickUpgradeManagerBar();
-        bus.Post(NT.UpdateResource, new Dictionary<string, object> { ["id"] = id });
+        bus.Post(NT.UpdateResource, "id", BoxedId(id));
+    }
+
+    // PERF: every payment posts its resource id; each id is boxed once.
+    private readonly Dictionary<int, object> _boxedIds = new();
+
+    private object BoxedId(int id)
+    {
+        if (!_boxedIds.TryGetValue(id, out var boxed)) _boxedIds[id] = boxed = id;
+        return boxed;
     }
 
     /// <summary>Adds <paramref name="change"/>; a gain plays the receive sound here and again inside <see cref="SetResource"/>.</summary>
@@ -151,13 +160,16 @@ public partial class UserInfo : IDataPersistence, ISoundSettings
             UpdateResource(id, (double)count * row.Bonus);
             return;
         }
-        var wait = ClampToInt(Math.Round(entry.LastTimeBonus + row.Duration - now, MidpointRounding.ToEven));
+        ScheduleFreeBonus(id, row, ClampToInt(Math.Round(entry.LastTimeBonus + row.Duration - now, MidpointRounding.ToEven)));
+    }
+
+    // Apart, so the closure is made only when a bonus is scheduled, not at every change of a balance.
+    private void ScheduleFreeBonus(int id, Resource row, int wait) =>
         effects.InvokeMethod(() =>
         {
             Entry(id).LastTimeBonus = GlobalFunction.GetTimeStamp();
             UpdateResource(id, row.Bonus);
         }, wait, "Free_Resources_" + id);
-    }
 
     /// <summary>Posts "ShowQuickUpgradeManagerBar" while bars of the current stage remain to be bought.</summary>
     public void ShowQuickUpgradeManagerBar()

@@ -17,7 +17,8 @@ internal sealed class AdsFixture : IDisposable
     public AdsFixture()
     {
         Sdk = ScriptedServices.AttachTo(Boot.Host.World);
-        Boot.Compose();
+        // The ad layer now, not at the second frame, so one step runs its first frame.
+        Boot.Compose().AttachDeferred();
         Mediation = Boot.Host.World.FindFirst<MediationManager>()!;
         Host.Step();
     }

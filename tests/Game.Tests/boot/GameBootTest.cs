@@ -55,6 +55,17 @@ public class GameBootTest : IDisposable
     }
 
     [Fact]
+    public void TestEveryLabelOfTheLoadingScreenIsInAFontItReadsAhead()
+    {
+        f.Start();
+
+        var labels = f.Boot.Root.GetRoot("LoadDataScene")!.GetComponentsInChildren<Label>(includeInactive: true);
+
+        labels.Count.ShouldBeGreaterThan(3);
+        labels.Select(l => l.Font).Distinct().ShouldBeSubsetOf(LoadDataSceneLayout.Fonts);
+    }
+
+    [Fact]
     public void TestEveryTextOfTheLoadingScreenIsTranslatedIntoEveryLanguage()
     {
         var table = f.Compose().Services.Localizer.Table;
@@ -66,6 +77,25 @@ public class GameBootTest : IDisposable
         foreach (var key in keys)
             foreach (var language in table.Languages)
                 (table.TryGet(key, language, out var text) && text.Trim().Length > 0).ShouldBeTrue(key + " in " + language);
+    }
+
+    [Fact]
+    public void TestTheAdLayerAndTheStageJoinAtTheSecondFrameOnce()
+    {
+        var boot = f.Start();
+        var world = f.Host.World;
+        bool Joined() => world.FindFirst<KestruneSDK.MediationManager>() != null;
+
+        f.Host.Step();
+        (Joined(), world.Services.Has<Core.Map.StageMapLibrary>(), boot.IsFullyAttached).ShouldBe((false, false, false));
+        f.Host.Step();
+        (Joined(), world.Services.Has<Core.Map.StageMapLibrary>(), boot.IsFullyAttached).ShouldBe((true, true, true));
+        world.Services.Get<IGameManagerHooks>().ShouldBeOfType<GameManager>();
+
+        var manager = world.FindFirst<KestruneSDK.MediationManager>();
+        boot.AttachDeferred();
+        f.Host.Step();
+        world.FindFirst<KestruneSDK.MediationManager>().ShouldBeSameAs(manager);
     }
 
     [Fact]

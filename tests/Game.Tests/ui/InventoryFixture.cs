@@ -30,6 +30,8 @@ internal sealed class InventoryFixture : IDisposable
     {
         UI = new UIDriver(Host);
         Boot = GameBoot.Compose(Host.World, new GameBootOptions { DataDirectory = Dir.File("data"), KeepLogging = true });
+        // The stage simulation sets its hooks when it joins; it joins now, so the recording hooks below stay.
+        Boot.AttachDeferred();
         Data.Load(Sheets(), key => key).Faults.ShouldBeEmpty();
         User.LoadData(new GameData { curMap = 1, curStage = 101 });
         Host.World.Services.Set<IGameManagerHooks>(Hooks);

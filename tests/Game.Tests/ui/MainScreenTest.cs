@@ -103,6 +103,27 @@ public class WorktopMenuTest
     }
 
     [Fact]
+    public void TestTheMenuOfEveryWorktopStaysWhollyOnTheSmallScreen()
+    {
+        using var f = new MainScreenFixture();
+        var worktops = f.Manager.stageView!.worktops;
+        // The first stage's worktops stand in one row along the top of the map, where the menu has least room.
+        for (int i = 0; i < worktops.Count; i++)
+        {
+            f.TapWorktop(i);
+            f.Host.Advance(0.3);
+            f.Menu.Shown.ShouldBe(f.Worktop(i));
+            var card = f.UI.Find("WorktopMenu/Card").CanvasBounds;
+            card.X.ShouldBeGreaterThanOrEqualTo(0, $"worktop {i}");
+            card.Y.ShouldBeGreaterThanOrEqualTo(0, $"worktop {i}");
+            (card.X + card.Width).ShouldBeLessThanOrEqualTo(1080, $"worktop {i}");
+            (card.Y + card.Height).ShouldBeLessThanOrEqualTo(1920, $"worktop {i}");
+            f.TapWorktop(i);
+            f.Host.Advance(0.3);
+        }
+    }
+
+    [Fact]
     public void TestTheOutsideCatcherClosesTheMenuAndASecondWorktopTakesItsTurn()
     {
         using var f = Bought(1000);

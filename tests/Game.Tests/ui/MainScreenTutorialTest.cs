@@ -36,6 +36,11 @@ public class MainScreenTutorialTest
 
         f.Host.Advance(1.5);
         tutorial.tutorialShowing.ShouldBe("Tutorial_114");
+        // The overlay's gem offer draws above the cover; a popup opened from it would sit under the cover.
+        f.UI.Tap("UIDropGem(Clone)");
+        f.Host.Advance(0.5);
+        f.Boot.Boot.Root.IsSceneActive(Constants.UnlockRewardPopup).ShouldBeFalse("the gem offer takes no tap while 114 shows");
+        f.UI.IsShown("UIDropGem(Clone)").ShouldBeTrue();
         f.User.Coin = 100;
         // The first station's gem offer floats over the counter, so the player taps the open station.
         f.UI.TapObject(f.Worktop(0).childItems[0].SceneObject.Name);

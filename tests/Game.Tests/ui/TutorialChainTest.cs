@@ -45,8 +45,7 @@ public class TutorialChainTest
         var box = f.Worktop(0).PendingBoxes.ShouldHaveSingleItem();
         f.Advance(0.8);
         f.Tutorial.tutorialShowing.ShouldBe("Tutorial_113");
-        var boxTarget = TutorialTargets.InWorld(f.Stage.Host.World, box.Transform.Position, new Vector2(box.Bounds.Width, box.Bounds.Height));
-        f.Window.ShouldBe((boxTarget.Position, boxTarget.Size * 200));
+        f.Window.ShouldBe((f.OnBox(box), new Vector2(box.Bounds.Width, box.Bounds.Height) * 200), "the window sits on the box it points at");
         f.Mask.rectTransformArrow.SceneObject.ActiveSelf.ShouldBeTrue();
 
         // The box tap opens the coin counter's gate; 114 points at the same lock a second after the close.
@@ -146,7 +145,7 @@ public class TutorialChainTest
         TutorialChain.OnManagerBarPopupClose(f.Tutorial, f.Stage.Manager.stageView);
         f.Advance(0.35 + 0.5 + 0.4);
         f.Tutorial.tutorialShowing.ShouldBe("Tutorial_124");
-        f.Window!.Value.Pos.ShouldBe(TutorialTargets.InWorld(f.Stage.Host.World, staffBox.Transform.Position, default).Position + new Vector2(0, 65));
+        f.Window!.Value.Pos.ShouldBe(f.OnBox(staffBox));
         TutorialFixture.TapBox(staffBox);
         f.Advance(0.4);
         f.User.TutorialRemain[0].ShouldBe(TutorialName.Tutorial_131);
@@ -161,7 +160,7 @@ public class TutorialChainTest
             while (worktop.level < 10) worktop.OnSuccess();
         f.Advance(0.4);
         var map = f.Stage.Screens.MapButton;
-        f.Window.ShouldBe((map.Position + new Vector2(-60, 60), map.Size * 1.25f));
+        f.Window.ShouldBe((map.Position, map.Size * 1.25f), "the window sits on the whole button");
         Allowed(f.Tutorial).ShouldBe([TouchType.ButtonClick]);
 
         TutorialChain.OnMapButton(f.Tutorial);

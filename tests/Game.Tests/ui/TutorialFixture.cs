@@ -64,6 +64,14 @@ internal sealed class TutorialFixture : IDisposable
 
     public static void TapBox(BirthSlot box) => box.OnWorldPointer(new PointerEvent(PointerPhase.Down, default));
 
+    /// <summary>Where a window on <paramref name="box"/> belongs: the middle of what the box draws, on the canvas.</summary>
+    public Vector2 OnBox(BirthSlot box)
+    {
+        var b = box.Bounds;
+        b.Width.ShouldBeGreaterThan(0, "the box draws something");
+        return TutorialTargets.InWorld(Stage.Host.World, new Vector3(b.X + b.Width / 2, b.Y + b.Height / 2, 0), default).Position;
+    }
+
     /// <summary>A press and release at an element's centre, through the UI router.</summary>
     public void Press(RectTransform rect)
     {

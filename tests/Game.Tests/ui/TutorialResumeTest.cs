@@ -100,15 +100,14 @@ public class TutorialResumeTest
 
     private static Vector2 Expected(TutorialFixture f, TutorialName step)
     {
-        var world = f.Stage.Host.World;
         return step switch
         {
             TutorialName.Tutorial_112 => f.BtnBuy.CanvasPosition,
-            TutorialName.Tutorial_113 => TutorialTargets.InWorld(world, f.Worktop(0).PendingBoxes[0].Transform.Position, default).Position,
+            TutorialName.Tutorial_113 => f.OnBox(f.Worktop(0).PendingBoxes[0]),
             TutorialName.Tutorial_114 => f.Worktop(0).LockTarget().Position,
             TutorialName.Tutorial_115 => f.BtnUpgrade.CanvasPosition,
             TutorialName.Tutorial_123 => close.Position,
-            _ => TutorialTargets.InWorld(world, StaffBox(f).Transform.Position, default).Position + new Vector2(0, 65),
+            _ => f.OnBox(StaffBox(f)),
         };
     }
 

@@ -19,6 +19,7 @@ public static class Bake
         StageKit.Build(cat);
         CharacterKit.Build(cat, emoji, DataScan.Equipment(data, sources));
         IconKit.Build(cat, emoji, table);
+        LoadingKit.Build(cat);
 
         var missing = DataScan.SpritePaths(data).Where(p => !cat.Contains(p)).ToList();
         if (missing.Count > 0)

@@ -28,6 +28,7 @@ public sealed record SpriteRecipe(string Path, int Width, int Height, Action<SKC
             "Characters" => "Characters",
             "Backgrounds" => "Backgrounds",
             "Stages" => "Stages",
+            "Loading" => "Loading",
             _ => "Misc",
         };
     }

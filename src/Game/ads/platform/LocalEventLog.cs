@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -40,31 +41,55 @@ public sealed class LocalEventLog
 
     public void Write(string kind, string name, IReadOnlyList<(string Key, object? Value)> parameters)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // PERF: one buffer and one writer serve every line; a line written while another is being written (a value's
+        // text that itself reports) gets its own.
+        bool nested = writing;
+        var buffer = nested ? new ArrayBufferWriter<byte>(256) : line;
+        var json = nested ? new Utf8JsonWriter(buffer) : (lineWriter ??= new Utf8JsonWriter(buffer));
+        writing = true;
+        try
         {
+            buffer.ResetWrittenCount();
+            json.Reset(buffer);
             json.WriteStartObject();
-            json.WriteString("time", clock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
+            Span<char> time = stackalloc char[40];
+            clock.UtcNow.TryFormat(time, out int timeLength, "o", CultureInfo.InvariantCulture);
+            json.WriteString("time", time[..timeLength]);
             json.WriteString("kind", kind);
             json.WriteString("name", name);
             json.WriteStartObject("params");
-            foreach (var (key, value) in parameters)
+            for (int i = 0; i < parameters.Count; i++)
             {
+                var (key, value) = parameters[i];
                 json.WritePropertyName(key);
                 WriteValue(json, value);
             }
             json.WriteEndObject();
             json.WriteEndObject();
+            json.Flush();
+            buffer.GetSpan(1)[0] = (byte)'\n';
+            buffer.Advance(1);
+            if (Enabled) Append(buffer.WrittenSpan);
         }
-        buffer.WriteByte((byte)'\n');
-        if (!Enabled) return;
+        finally
+        {
+            if (!nested) writing = false;
+        }
+    }
+
+    private readonly ArrayBufferWriter<byte> line = new(256);
+    private Utf8JsonWriter? lineWriter;
+    private bool writing;
+
+    private void Append(ReadOnlySpan<byte> bytes)
+    {
         try
         {
             // A FIFO or link named like the file would block the game or write elsewhere: it is never opened.
             if (FileKinds.Of(FilePath) is not (FileKind.Missing or FileKind.Regular))
                 throw new IOException("it is not a regular file");
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            buffer.WriteTo(file);
+            using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,7 @@ public abstract class AICharacter : BaseStat
     private AICustom? _aiCustom;
     private DestinationSetter? _destination;
     private AnimationState? _subscribed;
+    private Func<bool>? _arrived;
 
     /// <summary>Walking speed before stats, in world units per second.</summary>
     public float baseSpeed;
@@ -64,6 +65,8 @@ public abstract class AICharacter : BaseStat
         _foodSlot = null;
         if (skeleton?.AnimationState is not { } state) return;
         state.Completed += CompleteEvent;
+        // A walker turns at every corner; nothing of the character keeps an entry past its end.
+        state.ReusesEndedEntries = true;
         _subscribed = state;
         _foodSlot = skeleton.Skeleton?.FindSlot("Food");
     }
@@ -75,7 +78,7 @@ public abstract class AICharacter : BaseStat
     }
 
     /// <summary>Walks to <paramref name="target"/>; completes on arrival, never within the call, and is cancelled with the character.</summary>
-    public async Task Move(Transform target)
+    public async Routine Move(Transform target)
     {
         var follower = _aiCustom ?? throw new InvalidOperationException($"{SceneObject.Name} has no path follower.");
         if (_destination != null) _destination.Target = target;
@@ -85,7 +88,7 @@ public abstract class AICharacter : BaseStat
         follower.isFinishMove = false;
         follower.CanMove = true;
         follower.SearchPath();
-        await Wait.Until(follower.IsFinished, destroyCancellation);
+        await Wait.Until(_arrived ??= follower.IsFinished, destroyCancellation);
         follower.CanMove = false;
     }
 
@@ -140,7 +143,19 @@ public abstract class AICharacter : BaseStat
             return;
         }
         // Each carrier shows its own attachment, so two carriers never share one picture.
-        if (_foodSlot != null) _foodSlot.Attachment = Attachment.FromSprite(sprite);
+        if (_foodSlot != null) _foodSlot.Attachment = FoodAttachment(sprite);
+    }
+
+    // PERF: attachments are immutable, so a carrier keeps one per dish picture it has carried.
+    private readonly List<Attachment> _foodAttachments = new();
+
+    private Attachment FoodAttachment(Sprite sprite)
+    {
+        foreach (var a in _foodAttachments)
+            if (ReferenceEquals(a.Sprite, sprite)) return a;
+        var made = Attachment.FromSprite(sprite);
+        _foodAttachments.Add(made);
+        return made;
     }
 
     /// <summary>Empties the hand.</summary>

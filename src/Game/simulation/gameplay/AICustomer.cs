@@ -1,3 +1,4 @@
+using Engine.Async;
 using Core.GamePlay;
 using Data.Model;
 
@@ -23,6 +24,9 @@ public partial class AICustomer : AICharacter
 
     private UserInfo? userInfo;
     private string? _modelAsset;
+
+    // PERF: a visit starts one of these; the delegates are made once per customer.
+    private Func<Routine>? _moveToSlot, _moveToAutoOrder, _moveToExit;
 
     /// <summary>Counts the visits of this object, so work meant for an earlier visit can tell it is late.</summary>
     public int visit { get; private set; }
@@ -64,10 +68,10 @@ public partial class AICustomer : AICharacter
             baseSpeed = data.BaseSpeed;
         }
         AddBaseStats();
-        foodItems = manager.GetOrderForCustomer(this);
+        manager.FillOrderForCustomer(this, foodItems);
         ReSkin();
-        if (slot!.parent.zone == Zone.Street) StartRoutine(MoveToAutoOrder, nameof(MoveToAutoOrder));
-        else StartRoutine(MoveToSlot, nameof(MoveToSlot));
+        if (slot!.parent.zone == Zone.Street) StartPooledRoutine(_moveToAutoOrder ??= MoveToAutoOrder, nameof(MoveToAutoOrder));
+        else StartPooledRoutine(_moveToSlot ??= MoveToSlot, nameof(MoveToSlot));
     }
 
     /// <summary>Swaps the model for the drawn type's, with its skin and palette colours.</summary>
@@ -105,7 +109,7 @@ public partial class AICustomer : AICharacter
     }
 
     /// <summary>A seat customer walks to its seat, posts its dishes and waits for a waiter.</summary>
-    public async Task MoveToSlot()
+    public async Routine MoveToSlot()
     {
         status = BaseStatus.Move;
         await Move(slot!.Transform);
@@ -114,7 +118,7 @@ public partial class AICustomer : AICharacter
     }
 
     /// <summary>A street customer orders at the order point, then waits at its seat; no waiter takes its order.</summary>
-    public async Task MoveToAutoOrder()
+    public async Routine MoveToAutoOrder()
     {
         status = BaseStatus.Move;
         await Move(slot!.parent.orderPos);
@@ -131,7 +135,7 @@ public partial class AICustomer : AICharacter
     }
 
     /// <summary>Walks out, comes back at the spawn point and starts a new visit.</summary>
-    public async Task MoveToExit()
+    public async Routine MoveToExit()
     {
         var view = GameManager.Instance.stageView!;
         status = BaseStatus.Move;
@@ -167,7 +171,8 @@ public partial class AICustomer : AICharacter
     private void CallCooks()
     {
         var manager = GameManager.Instance;
-        foreach (var dish in foodItems.ToArray()) manager.GetChef(dish.worktop.Id)?.OnFree();
+        // Waking a member runs its job up to its first wait, which never touches this order.
+        for (int i = 0; i < foodItems.Count; i++) manager.GetChef(foodItems[i].worktop.Id)?.OnFree();
     }
 
     /// <summary>Shows the order bubble: the first dish's picture and the count of all; never a second one.</summary>
@@ -200,6 +205,6 @@ public partial class AICustomer : AICharacter
         _status = BaseStatus.FinishDish;
         uiFood?.Remove();
         uiFood = null;
-        StartRoutine(MoveToExit, nameof(MoveToExit));
+        StartPooledRoutine(_moveToExit ??= MoveToExit, nameof(MoveToExit));
     }
 }

@@ -8,7 +8,7 @@ using Engine.Scenes;
 public partial class AIStaff
 {
     /// <summary>Walks to the customer's table and takes its order.</summary>
-    public async Task MoveOrder(AICustomer customer)
+    public async Routine MoveOrder(AICustomer customer)
     {
         status = BaseStatus.Move;
         int visit = customer.visit;
@@ -29,7 +29,7 @@ public partial class AIStaff
     }
 
     /// <summary>Walks to the dish's station, cooks it, and takes it on to a pass table or, in the canteen, to its customer.</summary>
-    public async Task MoveWorktop(FoodItem dish)
+    public async Routine MoveWorktop(FoodItem dish)
     {
         var station = dish.worktopChild!;
         Job = dish;
@@ -56,7 +56,7 @@ public partial class AIStaff
     public static float CookingTime(float baseWorkTime, float productSpeed) => MathF.Round(baseWorkTime / (1 + productSpeed), MidpointRounding.ToEven);
 
     /// <summary>A cook parks the cooked dish on a pass table for a waiter.</summary>
-    public async Task MoveWorktopToTable(FoodItem dish)
+    public async Routine MoveWorktopToTable(FoodItem dish)
     {
         var manager = GameManager.Instance;
         var label = PriceAndTake(dish);
@@ -80,7 +80,7 @@ public partial class AIStaff
     }
 
     /// <summary>A waiter carries a parked dish to its customer.</summary>
-    public async Task MoveTableToCustomer(FoodItem dish)
+    public async Routine MoveTableToCustomer(FoodItem dish)
     {
         var manager = GameManager.Instance;
         Job = dish;
@@ -96,7 +96,7 @@ public partial class AIStaff
     }
 
     /// <summary>A canteen cook serves the dish it cooked straight to its customer.</summary>
-    public async Task MoveWorktopToCustomer(FoodItem dish)
+    public async Routine MoveWorktopToCustomer(FoodItem dish)
     {
         var label = PriceAndTake(dish);
         status = BaseStatus.Move;

@@ -1,3 +1,4 @@
+using Engine.Async;
 using Data.Model;
 
 /// <summary>
@@ -56,15 +57,49 @@ public partial class AIStaff : AICharacter
         {
             if (manager.GetCustomer(BaseStatus.Order) is { } customer)
             {
-                StartRoutine(() => MoveOrder(customer), nameof(MoveOrder));
+                _jobCustomer = customer;
+                StartJob(_startMoveOrder ??= () => MoveOrder(TakeJobCustomer()), nameof(MoveOrder));
                 return;
             }
             if (manager.GetFoodFromTable() is { } parked)
             {
-                StartRoutine(() => MoveTableToCustomer(parked), nameof(MoveTableToCustomer));
+                _jobDish = parked;
+                StartJob(_startMoveTableToCustomer ??= () => MoveTableToCustomer(TakeJobDish()), nameof(MoveTableToCustomer));
                 return;
             }
         }
-        if (manager.GetOrderWithZone(zone) is { } dish) StartRoutine(() => MoveWorktop(dish), nameof(MoveWorktop));
+        if (manager.GetOrderWithZone(zone) is { } dish)
+        {
+            _jobDish = dish;
+            StartJob(_startMoveWorktop ??= () => MoveWorktop(TakeJobDish()), nameof(MoveWorktop));
+        }
+    }
+
+    // PERF: a job's argument waits in a field for the start, which calls the body at once, so a job start makes no
+    // closure; the body takes the argument before anything else runs.
+    private AICustomer? _jobCustomer;
+    private FoodItem? _jobDish;
+    private Func<Routine>? _startMoveOrder, _startMoveTableToCustomer, _startMoveWorktop;
+
+    private void StartJob(Func<Routine> body, string name)
+    {
+        StartPooledRoutine(body, name);
+        // An owner that may not run routines never calls the body.
+        _jobCustomer = null;
+        _jobDish = null;
+    }
+
+    private AICustomer TakeJobCustomer()
+    {
+        var customer = _jobCustomer!;
+        _jobCustomer = null;
+        return customer;
+    }
+
+    private FoodItem TakeJobDish()
+    {
+        var dish = _jobDish!;
+        _jobDish = null;
+        return dish;
     }
 }

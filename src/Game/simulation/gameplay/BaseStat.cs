@@ -23,6 +23,8 @@ public class BaseStat : Component
 
     private Dictionary<StatType, float>? _baseStats;
     private List<AbilityInfo>? _modifierStat;
+    private SerializableDictionary<StatType, float>? _finalStats;
+    private List<AbilityInfo>? _orderedModifiers;
 
     /// <summary>The modifiers in force, in the order they were added.</summary>
     public IReadOnlyList<AbilityInfo> Modifiers => _modifierStat ?? (IReadOnlyList<AbilityInfo>)[];
@@ -98,11 +100,23 @@ public class BaseStat : Component
     public void CalculateFinalValue()
     {
         _baseStats ??= FullStats();
-        var final = new SerializableDictionary<StatType, float>(_baseStats);
+        // PERF: a customer recomputes at every visit; the holder refills a table of its own (never a template's).
+        var final = _finalStats ??= new SerializableDictionary<StatType, float>();
+        final.Clear();
+        final.keys?.Clear();
+        final.values?.Clear();
+        foreach (var (stat, value) in _baseStats)
+        {
+            final.Add(stat, value);
+            final.keys?.Add(stat);
+            final.values?.Add(value);
+        }
         if (_modifierStat is { Count: > 0 })
         {
             // Adds first, then Multiplies; the order within each kind does not change the result.
-            var ordered = _modifierStat.ToList();
+            var ordered = _orderedModifiers ??= new List<AbilityInfo>();
+            ordered.Clear();
+            ordered.AddRange(_modifierStat);
             ordered.Sort(CompareModifierOrder);
             foreach (var m in ordered)
             {
@@ -112,6 +126,7 @@ public class BaseStat : Component
                 else final[stat] = (current == 0 ? 1 : current) * m.Value;
             }
         }
+        _orderedModifiers?.Clear();
         stats = final;
         onChangeStats?.Invoke();
     }
@@ -124,7 +139,7 @@ public class BaseStat : Component
     }
 
     /// <summary>Orders Add before Multiply.</summary>
-    public static int CompareModifierOrder(AbilityInfo a, AbilityInfo b) => a.Ability.StatType.CompareTo(b.Ability.StatType);
+    public static int CompareModifierOrder(AbilityInfo a, AbilityInfo b) => ((int)a.Ability.StatType).CompareTo((int)b.Ability.StatType);
 
     private void RemoveWhere(Predicate<AbilityInfo> match)
     {

@@ -101,32 +101,62 @@ public sealed partial class GameManager
     public List<FoodItem> GetOrderForCustomer(AICustomer customer)
     {
         var order = new List<FoodItem>();
-        var open = new List<WorktopChildItem>();
+        FillOrderForCustomer(customer, order);
+        return order;
+    }
+
+    // PERF: one visit after another, so the working lists of an order are kept and cleared, not made per order.
+    private readonly List<WorktopChildItem> _openStations = new();
+    private readonly List<Worktop> _openKinds = new();
+    private readonly List<int> _dishCounts = new();
+
+    /// <summary>Clears <paramref name="order"/> and fills it as <see cref="GetOrderForCustomer"/> would.</summary>
+    public void FillOrderForCustomer(AICustomer customer, List<FoodItem> order)
+    {
+        order.Clear();
+        var open = _openStations;
+        open.Clear();
         foreach (var station in worktops)
             if (station.status != BaseStatus.NotAvailable) open.Add(station);
-        var kinds = GetWorktopAvailable(open);
+        var kinds = _openKinds;
+        FillWorktopAvailable(open, kinds);
+        open.Clear();
         if (kinds.Count == 0)
         {
             if (stage?.WorktopID.FirstOrDefault()?.Ref is { } first) order.Add(new FoodItem(customer, first));
-            return order;
+            return;
         }
         var config = stage!.OrderConfig;
         // The upper bound is exclusive: with two kinds every order holds one.
         int n = GlobalFunction.RandomInt(1, Math.Min(kinds.Count, config.MaxSlot));
         int total = GlobalFunction.RandomInt(n, config.MaxTotal + 1);
-        var counts = GlobalFunction.RandomQuantity(n, config.MaxDish, total);
+        var counts = _dishCounts;
+        GlobalFunction.RandomQuantity(n, config.MaxDish, total, counts);
         kinds.Shuffle();
         for (int j = 0; j < n; j++)
             for (int k = 0; k < counts[j]; k++) order.Add(new FoodItem(customer, kinds[j]));
-        return order;
+        kinds.Clear();
     }
 
     /// <summary>The distinct dish rows of <paramref name="stations"/>, in order of first appearance.</summary>
     public List<Worktop> GetWorktopAvailable(List<WorktopChildItem> stations)
     {
         var kinds = new List<Worktop>();
-        foreach (var station in stations)
-            if (station.data is { } row && !kinds.Exists(k => k.id == row.id)) kinds.Add(row);
+        FillWorktopAvailable(stations, kinds);
         return kinds;
+    }
+
+    private static void FillWorktopAvailable(List<WorktopChildItem> stations, List<Worktop> kinds)
+    {
+        kinds.Clear();
+        foreach (var station in stations)
+            if (station.data is { } row && !HasKind(kinds, row.id)) kinds.Add(row);
+    }
+
+    private static bool HasKind(List<Worktop> kinds, int id)
+    {
+        foreach (var k in kinds)
+            if (k.id == id) return true;
+        return false;
     }
 }

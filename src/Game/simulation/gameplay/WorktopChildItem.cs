@@ -46,7 +46,7 @@ public sealed class WorktopChildItem : Component, IWorldPointerHandler
         {
             _status = value;
             if (value != BaseStatus.Free) return;
-            NotificationCenter.Instance.Post(NT.UpdateWorktop, new Dictionary<string, object> { ["data"] = this });
+            NotificationCenter.Instance.Post(NT.UpdateWorktop, "data", this);
             OnFree();
         }
     }

@@ -195,11 +195,7 @@ public sealed class WorktopItem : BaseStat
         return box;
     }
 
-    private TutorialTarget BoxTarget(BirthSlot box)
-    {
-        var bounds = box.Bounds;
-        return TutorialTargets.InWorld(World, box.Transform.Position, new Vector2(bounds.Width, bounds.Height));
-    }
+    private static TutorialTarget BoxTarget(BirthSlot box) => box.TutorialTarget();
 
     /// <summary>The lock sign of the main object, where steps 111 and 114 point.</summary>
     internal TutorialTarget LockTarget() => TutorialTargets.InWorld(World, mainItem.LockPosition, mainItem.LockSize);

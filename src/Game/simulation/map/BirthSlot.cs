@@ -61,9 +61,17 @@ public sealed class BirthSlot : Component, IWorldPointerHandler
     /// <summary>Spot-lights this box for tutorial step 124.</summary>
     public void ShowTutorial()
     {
+        GameManager.Instance.Tutorial.StartTutorial(TutorialName.Tutorial_124, TutorialTarget());
+    }
+
+    /// <summary>The box as a tutorial window's target: the centre of what is drawn (the box stands on its origin), and its size.</summary>
+    public TutorialTarget TutorialTarget()
+    {
         var bounds = Bounds;
-        var target = TutorialTargets.InWorld(World, Transform.Position, new System.Numerics.Vector2(bounds.Width, bounds.Height));
-        GameManager.Instance.Tutorial.StartTutorial(TutorialName.Tutorial_124, target);
+        var centre = bounds.Width > 0
+            ? new System.Numerics.Vector3(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2, Transform.Position.Z)
+            : Transform.Position;
+        return TutorialTargets.InWorld(World, centre, new System.Numerics.Vector2(bounds.Width, bounds.Height));
     }
 
     // A run that stopped while step 124 showed: it comes back over the first active box.

@@ -94,6 +94,13 @@ public static class GameSceneLayout
         screen.GachaBtn = GachaBtnLayout.Build(hud);
         screen.GachaBtn.GetComponent<RectTransform>()!.Corner(1, 0, -40, 190);
 
+        // The booster under the left column and the ad offer sliding in under the right one, above the gacha
+        // button; the quick bar offer over the pavement beside the gacha button, scaled down to fit there, so
+        // it covers none of the worktops.
+        AdsBoostersLayout.Build(hud).Corner(0, 0, 40, 440);
+        AdsOfferLayout.Build(hud, 560 - 960);
+        ManagerBarQuickUpgradeLayout.Build(hud).Corner(0, 0, 20, 160).Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+
         screen.worktopMenu = WorktopMenuLayout.Build(canvas, sprites, T, hideMenu);
 
         var blocker = canvas.Child("BlockClick").Fill().Add(new Image { Color = clear });

@@ -16,7 +16,8 @@ public sealed class ManagerBarQuickUpgrade : Component
         // Set at creation rather than at the first frame, so a press never pays for a bar that is not recorded.
         if (barCell != null) barCell.onBuy = OnBuy;
         var user = UserInfo.Instance;
-        if (user.FeatureRemain.Contains(FeatureName.ShowManagerBar))
+        // Asked of the gates, not of the saved list: a disabled tutorial opens every gate without emptying it.
+        if (!FeaturesManager.Instance.IsUnlocked(FeatureName.ShowManagerBar))
         {
             Hide();
             return;

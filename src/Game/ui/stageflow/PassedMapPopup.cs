@@ -58,6 +58,8 @@ public sealed class PassedMapPopup : SSController
         for (int i = 0; i < map.Stages.Count; i++)
         {
             var card = assets.Instantiate(AssetPath.ShopCell, showViewContainer);
+            // A name per stage, so a scripted player can press the button of the stage it means.
+            if (card != null) card.Name = "ShopCell_" + map.Stages[i].Id;
             card?.Transform.SetAsFirstSibling();
             if (i != map.Stages.Count - 1) assets.Instantiate(AssetPath.ImgArrow, showViewContainer)?.Transform.SetAsFirstSibling();
             card?.GetComponent<ShopCell>()?.ReloadUI(StageArt.Id(map.Stages[i].Id));

@@ -16,7 +16,13 @@ public static class LoadDataSceneLayout
     private static readonly Color error = Color.FromRgba(0xC0, 0x2B, 0x1E);
 
     /// <summary>The atlases this screen draws from, so the desktop can decode them while its window opens.</summary>
-    public static readonly IReadOnlyList<string> Atlases = ["Backgrounds", "UI", "Icons"];
+    /// <remarks>One small page of copies, so the first frame uploads that instead of the large sheets.</remarks>
+    public static readonly IReadOnlyList<string> Atlases = ["Loading"];
+
+    /// <summary>The fonts this screen writes in, so the desktop can read them while its window opens.</summary>
+    public static readonly IReadOnlyList<string> Fonts = ["Title", "Body"];
+
+    private const string copies = "Loading/";
 
     private static readonly string[] dishes = ["Icons/Food/Burger", "Icons/Food/Pizza", "Icons/Food/Ramen", "Icons/Food/Pancakes", "Icons/Food/Sushi"];
 
@@ -24,7 +30,8 @@ public static class LoadDataSceneLayout
     public static void Build(SceneObject top)
     {
         var services = GameServices.Of(top.World);
-        var sprites = services.Sprites;
+        var shipped = services.Sprites;
+        Sprite Picture(string path) => shipped.Get(copies + path);
         string T(string key) => services.Translate(key);
         // Silent: it shows before the sounds are loaded.
         var controller = new LoadDataScene { messageColor = ink, errorColor = error, playSoundOnEnable = false };
@@ -37,10 +44,10 @@ public static class LoadDataSceneLayout
         street.OffsetMax = new Vector2(0, 800);
         street.Add(new Image { Color = pavement, RaycastTarget = false });
         canvas.Child("Shopfront").Center(1080, 608, 0, 130)
-            .Add(new Image { Sprite = sprites.Get("Backgrounds/CornerCafe"), RaycastTarget = false });
+            .Add(new Image { Sprite = Picture("Backgrounds/CornerCafe"), RaycastTarget = false });
 
         var ribbon = canvas.Child("Ribbon").Center(880, 260, 0, 690)
-            .Add(new Image { Sprite = sprites.Get("UI/Button_Red"), Type = ImageType.Sliced, RaycastTarget = false });
+            .Add(new Image { Sprite = Picture("UI/Button_Red"), Type = ImageType.Sliced, RaycastTarget = false });
         ribbon.Child("TxtTitleShadow").Fill(new Insets(20, 0, 20, 28)).At(0, -8)
             .Add(new Label { Text = T(LoadDataScene.KeyTitle), Font = "Title", FontSize = 140, Color = shadow });
         ribbon.Child("TxtTitle").Fill(new Insets(20, 0, 20, 28))
@@ -48,33 +55,33 @@ public static class LoadDataSceneLayout
         canvas.Child("TxtTagline").Center(1000, 80, 0, 505)
             .Add(new Label { Text = T(LoadDataScene.KeyTagline), Font = "Body", FontSize = 50, Color = ink });
 
-        var floorShadow = sprites.Get("UI/Shadow");
-        Person(canvas, "Cook", sprites.Get("Icons/Staff/Cook"), floorShadow, -330);
-        Person(canvas, "Waiter", sprites.Get("Icons/Staff/Waiter"), floorShadow, 330);
+        var floorShadow = Picture("UI/Shadow");
+        Person(canvas, "Cook", Picture("Icons/Staff/Cook"), floorShadow, -330);
+        Person(canvas, "Waiter", Picture("Icons/Staff/Waiter"), floorShadow, 330);
 
         for (int i = 0; i < dishes.Length; i++)
         {
             var dish = canvas.Child("Dish" + i).Center(120, 120, (i - (dishes.Length - 1) / 2f) * 175, -505)
-                .Add(new Image { Sprite = sprites.Get(dishes[i]), PreserveAspect = true, RaycastTarget = false });
+                .Add(new Image { Sprite = Picture(dishes[i]), PreserveAspect = true, RaycastTarget = false });
             controller.bobbing.Add(dish);
         }
 
         var card = canvas.Child("Card").Center(940, 330, 0, -775)
-            .Add(new Image { Sprite = sprites.Get("UI/Panel_Cream"), Type = ImageType.Sliced, RaycastTarget = false });
+            .Add(new Image { Sprite = Picture("UI/Panel_Cream"), Type = ImageType.Sliced, RaycastTarget = false });
         card.Child("TxtMessage").Corner(0.5f, 1, 0, -30).Sized(860, 150)
             .Add(controller.txtMessage = new Label { Font = "Body", FontSize = 52, Wrap = true, Color = ink });
         var bar = card.Child("Progress").Corner(0.5f, 0, 0, 60).Sized(820, 76)
-            .Add(new Image { Sprite = sprites.Get("UI/Bar_Track"), Type = ImageType.Sliced, RaycastTarget = false });
+            .Add(new Image { Sprite = Picture("UI/Bar_Track"), Type = ImageType.Sliced, RaycastTarget = false });
         var fill = bar.Child("ProgressFill").Anchors(Vector2.Zero, new Vector2(0, 1)).Pivoted(0, 0.5f);
         fill.OffsetMin = new Vector2(8, 8);
         fill.OffsetMax = new Vector2(-8, -8);
-        fill.Add(new Image { Sprite = sprites.Get("UI/Bar_Fill_Orange"), Type = ImageType.Sliced, RaycastTarget = false });
+        fill.Add(new Image { Sprite = Picture("UI/Bar_Fill_Orange"), Type = ImageType.Sliced, RaycastTarget = false });
         bar.Child("TxtProgress").Fill()
             .Add(controller.txtProgress = new Label { Font = "Title", FontSize = 44, Color = ink });
         controller.progressBar = bar;
         controller.progressFill = fill;
 
-        NoticeBanner.Build(top.Transform);
+        NoticeBanner.Build(top.Transform, copies + "UI/Panel_Dark");
         top.AddComponent(controller);
     }
 

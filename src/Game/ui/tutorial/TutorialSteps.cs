@@ -34,7 +34,6 @@ public static class TutorialSteps
     [
         new(TutorialName.Tutorial_111, TouchType.MouseDown, 6, 250, Vector2.Zero, Dim: true, Arrow: false),
         new(TutorialName.Tutorial_112, TouchType.ButtonClick, 0, 1.5f, Vector2.Zero, Dim: true, Arrow: false),
-        // Our item box is drawn, and pressed, centred on its point: a window raised 100 units lit the counter above it.
         new(TutorialName.Tutorial_113, TouchType.MouseDown, 0, 200, Vector2.Zero, Dim: true, Arrow: true),
         new(TutorialName.Tutorial_114, TouchType.MouseDown, 1, 250, Vector2.Zero, Dim: true, Arrow: false),
         new(TutorialName.Tutorial_115, TouchType.ButtonClick, 0, 1.5f, Vector2.Zero, Dim: true, Arrow: false,
@@ -42,9 +41,10 @@ public static class TutorialSteps
         new(TutorialName.Tutorial_121, TouchType.MouseDown, 0.25f, 1.25f, Vector2.Zero, Dim: true, Arrow: false),
         new(TutorialName.Tutorial_122, TouchType.ButtonClick, 0.25f, 2, Vector2.Zero, Dim: true, Arrow: false),
         // 123's window takes the close button's own sprite: its target carries the shape.
+        // The box steps, 113 and 124, aim at the box's drawn centre and 131 at the button's centre: no offsets.
         new(TutorialName.Tutorial_123, TouchType.ButtonClick, 0, 2, Vector2.Zero, Dim: true, Arrow: false),
-        new(TutorialName.Tutorial_124, TouchType.MouseDown, 0.5f, 200, new Vector2(0, 65), Dim: true, Arrow: true),
-        new(TutorialName.Tutorial_131, TouchType.ButtonClick, 0, 1.25f, new Vector2(-60, 60), Dim: true, Arrow: false),
+        new(TutorialName.Tutorial_124, TouchType.MouseDown, 0.5f, 200, Vector2.Zero, Dim: true, Arrow: true),
+        new(TutorialName.Tutorial_131, TouchType.ButtonClick, 0, 1.25f, Vector2.Zero, Dim: true, Arrow: false),
         new(TutorialName.Tutorial_132, TouchType.ButtonClick, 0, 1.25f, new Vector2(0, -10), Dim: false, Arrow: true),
     ];
 

@@ -21,13 +21,14 @@ public sealed class NoticeBanner : Component
     public string? Shown { get; private set; }
 
     /// <summary>Builds a hidden banner on its own canvas above <paramref name="parent"/>'s other canvases.</summary>
-    public static NoticeBanner Build(Transform parent)
+    /// <param name="panelSprite">The panel's picture; a screen drawn from its own atlas passes its copy.</param>
+    public static NoticeBanner Build(Transform parent, string panelSprite = "UI/Panel_Dark")
     {
         var sprites = GameServices.Of(parent.SceneObject.World).Sprites;
         var banner = new NoticeBanner();
         var canvas = UIBuild.Canvas("NoticeCanvas", sortingOrder: 500, parent: parent);
         var panel = canvas.Child("Notice").Corner(0.5f, 1, 0, -40).Sized(1000, 190)
-            .Add(new Image { Sprite = sprites.Get("UI/Panel_Dark"), Type = ImageType.Sliced, RaycastTarget = false });
+            .Add(new Image { Sprite = sprites.Get(panelSprite), Type = ImageType.Sliced, RaycastTarget = false });
         panel.Child("TxtNotice").Fill(new Insets(36, 16, 36, 16))
             .Add(banner.txtNotice = new Label { Font = "Body", FontSize = 44, Wrap = true, Color = Color.White });
         banner.panel = panel;

@@ -90,6 +90,8 @@ public sealed class UIDropGem : WorldWidget
     {
         var manager = SSSceneManager.Of(World);
         if (manager == null || !World.Scenes.IsRegistered(Constants.UnlockRewardPopup)) return;
+        // The overlay draws above the tutorial's cover: a popup opened from here during a step would strand the player.
+        if (World.Services.Find<ITutorialGate>() is { } gate && !gate.CanTouch(TouchType.All)) return;
         var position = GetComponent<RectTransform>()?.CanvasPosition ?? Vector2.Zero;
         manager.PopUp(Constants.UnlockRewardPopup, new UnlockRewardPopupData(Remaining * time, time, new Vector3(position, 0)));
         countdown?.Kill();
