@@ -11,13 +11,18 @@ namespace StageRunner;
 /// </summary>
 public sealed class AutoPlayer
 {
-    private readonly StageRun run;
+    private readonly (GameManager Manager, UserInfo User, Func<double> Clock) run;
     private readonly bool bars;
     private double next;
 
-    public AutoPlayer(StageRun run, bool bars = true)
+    public AutoPlayer(StageRun run, bool bars = true) : this(run.Manager, run.User, () => run.Time, bars)
     {
-        this.run = run;
+    }
+
+    /// <summary>A player of any running game: its stage controller, its player state and its game clock.</summary>
+    public AutoPlayer(GameManager manager, UserInfo user, Func<double> time, bool bars = true)
+    {
+        run = (manager, user, time);
         this.bars = bars;
     }
 
@@ -32,8 +37,8 @@ public sealed class AutoPlayer
 
     public void Tick()
     {
-        if (run.Time < next) return;
-        next = run.Time + 1;
+        if (run.Clock() < next) return;
+        next = run.Clock() + 1;
         var view = run.Manager.stageView;
         if (view == null) return;
         TapBoxes(view);
@@ -51,8 +56,8 @@ public sealed class AutoPlayer
     /// <summary>Collects every tip pile now (what a full run does besides watching).</summary>
     public void TapTips()
     {
-        if (run.Time < next || run.Manager.stageView is not { } view) return;
-        next = run.Time + 1;
+        if (run.Clock() < next || run.Manager.stageView is not { } view) return;
+        next = run.Clock() + 1;
         TapTips(view);
     }
 
@@ -97,8 +102,8 @@ public sealed class AutoPlayer
         }
         if (user.Coin < best)
         {
-            if (waitingSince < 0) waitingSince = run.Time;
-            LongestWait = Math.Max(LongestWait, run.Time - waitingSince);
+            if (waitingSince < 0) waitingSince = run.Clock();
+            LongestWait = Math.Max(LongestWait, run.Clock() - waitingSince);
             return false;
         }
         waitingSince = -1;

@@ -38,7 +38,7 @@ public sealed class StageRun : IDisposable
         var game = savePath == null ? new GameData { curMap = MapOf(data, stageId), curStage = stageId }
             : JsonConvert.DeserializeObject<GameData>(File.ReadAllText(savePath)) ?? throw new InvalidOperationException(savePath + " holds no save");
         User.LoadData(game);
-        if (full) Fill(data, stageId);
+        if (full) Fill(User, data, stageId);
         Manager = GameManager.Instance;
         StageId = savePath == null ? stageId : User.curStage;
         if (!Manager.LoadStage(StageId)) throw new InvalidOperationException("Stage " + StageId + " does not load");
@@ -108,19 +108,20 @@ public sealed class StageRun : IDisposable
 
     public void Flush() => Sweep();
 
-    // The stage at its busiest: every worktop at the maximum with every station open, every bar bought.
-    private void Fill(DataManager data, int stageId)
+    /// <summary>The stage at its busiest: every worktop at the maximum with every station open, every bar bought.</summary>
+    public static void Fill(UserInfo user, DataManager data, int stageId)
     {
         var stage = data.GetItemById<Data.Model.Stage>(stageId, true)!;
-        User.WorktopInfos.Clear();
+        user.WorktopInfos.Clear();
         foreach (var worktop in stage.WorktopID)
-            User.WorktopInfos.Add(new WorktopInfo(worktop.Ref!.id, stage.Worktop_Max_Lvl, Enumerable.Repeat(BaseStatus.Free, stage.Worktop_Unlock_Lvl.Count).ToList()));
-        User.ActiveBar.Clear();
-        if (data.GetManagerBarsInStage(stageId) is { } bars) User.ActiveBar.AddRange(bars);
-        User.InactiveBar = [];
+            user.WorktopInfos.Add(new WorktopInfo(worktop.Ref!.id, stage.Worktop_Max_Lvl, Enumerable.Repeat(BaseStatus.Free, stage.Worktop_Unlock_Lvl.Count).ToList()));
+        user.ActiveBar.Clear();
+        if (data.GetManagerBarsInStage(stageId) is { } bars) user.ActiveBar.AddRange(bars);
+        user.InactiveBar = [];
     }
 
-    private static int MapOf(DataManager data, int stageId)
+    /// <summary>The id of the map that holds stage <paramref name="stageId"/>; 1 when none does.</summary>
+    public static int MapOf(DataManager data, int stageId)
     {
         for (int id = 1; data.GetItemById<Data.Model.Map>(id, false) is { } map; id++)
             if (map.Stages.Exists(s => s.Ref?.id == stageId)) return id;

@@ -141,6 +141,28 @@ public class GachaPopupTest
         f.User.OwnedEqms.Count.ShouldBe(2);
     }
 
+    // The tiles show what was drawn; the items owned are the inventory's. A tile that opened the item popup would
+    // let a tier-up pay for an item outside the inventory and add its successor beside the original.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TestATileOfTheDrawnItemsOpensNoItemPopup(int keys)
+    {
+        using var f = new GachaFixture(Suitcase());
+        f.User.SetResource(1002, keys);
+        var won = GameService.Instance.GachaByKey(Travel);
+        f.Open(Constants.GachaPopup, new GachaPopupData(f.Row(Travel), won));
+        f.RunUntilButtons();
+        var popup = f.Manager.m_DictAllScene[Constants.GachaPopup];
+        var tiles = popup.GetComponentsInChildren<EqmView>();
+        tiles.Count.ShouldBe(keys);
+
+        foreach (var tile in tiles) f.Tap(tile.button!);
+
+        f.IsOpen(Constants.EqmInfoPopup).ShouldBeFalse();
+        f.User.OwnedEqms.Count.ShouldBe(keys);
+    }
+
     [Fact]
     public void TestAPaidSpinSavedAndReloadedBeforeItsRevealKeepsThePaymentAndTheItem()
     {

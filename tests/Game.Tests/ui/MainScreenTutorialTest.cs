@@ -54,6 +54,62 @@ public class MainScreenTutorialTest
         f.User.TutorialRemain[0].ShouldBe(TutorialName.Tutorial_121);
     }
 
+    // Presses only reach the box through its collider; a window lit beside it leaves the player tapping the counter.
+    [Fact]
+    public void TestStep113LightsTheUnlockBoxWhereAPressOpensIt()
+    {
+        using var f = new MainScreenFixture(tutorial: true);
+        var tutorial = Tutorial.Instance;
+        f.Host.Advance(6.5);
+        f.TapWorktop(0);
+        f.Host.Advance(0.8);
+        f.UI.Tap("BtnBuyMenu");
+        f.Host.Advance(0.8);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_113");
+
+        var window = tutorial.tutorialMask!.rectTransformMask;
+        var box = f.Worktop(0).PendingBoxes[0].SceneObject.GetComponentInChildren<Engine.Input.BoxCollider2D>()!;
+        var camera = Engine.Graphics.RenderWorld.For(f.Host.World).MainCamera!;
+        var boxOnScreen = camera.WorldToScreen(System.Numerics.Vector2.Transform(box.Offset, box.Transform.LocalToWorld2D));
+        float scale = window.Canvas!.RootCanvas.ScaleFactor;
+        var half = window.SizeDelta * scale / 2;
+        var centre = window.ScreenCenter;
+        (MathF.Abs(boxOnScreen.X - centre.X) < half.X && MathF.Abs(boxOnScreen.Y - centre.Y) < half.Y)
+            .ShouldBeTrue($"the box at {boxOnScreen} is outside the window at {centre} of half size {half}");
+
+        f.UI.TapScreen(centre);
+        f.Host.Advance(2);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_114", "a press in the middle of the window opens the box");
+    }
+
+    // The menu that raised the worktop to level 6 stood over the manager-bar button that step 121 lights, so its
+    // upgrade button took every press in the window and the step never ended.
+    [Fact]
+    public void TestTheUpgradeToLevel6ClosesTheMenuSoStep121CanBePressed()
+    {
+        using var f = new MainScreenFixture(tutorial: true);
+        var tutorial = Tutorial.Instance;
+        f.Host.Advance(7);
+        tutorial.EndTutorial(TutorialName.Tutorial_111, null);
+        f.Host.Advance(1);
+        f.User.TutorialRemain.RemoveAll(s => s <= TutorialName.Tutorial_115);
+        tutorial.tutorialShowing.ShouldBeNull();
+        f.User.Coin = 1e9;
+        for (int i = 0; i < 5; i++) f.Worktop(0).OnSuccess();
+        f.TapWorktop(0);
+        f.Host.Advance(0.5);
+
+        f.UI.Tap("BtnUpgrade");
+        f.Host.Advance(1);
+        tutorial.tutorialShowing.ShouldBe("Tutorial_121");
+        f.UI.TapScreen(tutorial.tutorialMask!.rectTransformMask.ScreenCenter);
+        f.Host.Advance(1);
+
+        f.Worktop(0).level.ShouldBe(6);
+        tutorial.tutorialShowing.ShouldNotBe("Tutorial_121");
+        f.Boot.Boot.Root.IsSceneActive(Constants.ManagerBarPopup).ShouldBeTrue();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -33,6 +33,26 @@ public sealed class ManagerBarTest
         f.Host.Log.Contains("Buy Fail!!!").ShouldBeTrue();
     }
 
+    // While step 122 shows, the cover leaves only the first buy button pressable: a button that stayed grey as the
+    // coins came in locked the game.
+    [Fact]
+    public void TestTheBuyButtonsFollowTheCoinsWhileThePopupIsOpen()
+    {
+        using var f = new FlowFixture();
+        f.Game.LoadStage(101).ShouldBeTrue();
+        f.User.Coin = 0;
+        var popup = f.Open<ManagerBarPopup>(Constants.ManagerBarPopup, true);
+        Cells(popup).ShouldAllBe(c => !c.btnBuy!.Interactable);
+
+        f.User.Coin = 50;
+        f.Host.Step();
+
+        Cells(popup).ShouldAllBe(c => c.btnBuy!.Interactable);
+        f.User.Coin = 0;
+        f.Host.Step();
+        Cells(popup).ShouldAllBe(c => !c.btnBuy!.Interactable);
+    }
+
     [Fact]
     public void TestTheQuickOfferShowsTheFirstAffordableBarAndHidesWhenNoneRemain()
     {

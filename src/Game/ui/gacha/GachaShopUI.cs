@@ -21,10 +21,15 @@ public static class GachaShopUI
         return list;
     }
 
-    /// <summary>The equipment tile of <paramref name="item"/> in <paramref name="parent"/>, at <paramref name="scale"/>, with only the combinable marker possibly on.</summary>
+    /// <summary>
+    /// The equipment tile of <paramref name="item"/> in <paramref name="parent"/>, at <paramref name="scale"/>, with only
+    /// the combinable marker possibly on. It only shows the item: these tiles stand for items drawn or offered, not the
+    /// owned ones, so a tap must not open the item popup, whose tier-up would pay for an item outside the inventory.
+    /// </summary>
     public static IEqmView? SpawnEqmTile(World world, OwnedEqm item, Transform parent, bool checkCombinable, float scale = 1)
     {
         var view = world.Services.Get<InventoryService>().SpawnEqmView(item, parent, false, false, false, false, checkCombinable);
+        if (view is EqmView { button: { } button }) button.Enabled = false;
         if (view is Component tile) tile.Transform.LocalScale = new System.Numerics.Vector3(scale);
         return view;
     }

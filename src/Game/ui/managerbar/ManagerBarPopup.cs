@@ -13,6 +13,10 @@ public sealed class ManagerBarPopup : SSController, IListViewDelegate
     public List<ManagerBar>? _data;
     public UserInfo? userInfo;
 
+    // While step 122 shows, its window leaves only the first buy button to press: that button must light up as soon
+    // as the coins reach the price, or the player is locked in.
+    private NotificationCenter.Delegator? onResource;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -29,6 +33,21 @@ public sealed class ManagerBarPopup : SSController, IListViewDelegate
         base.OnActivated();
         if (mScroller != null) mScroller.Scroll.DragEnabled = false;
         ReloadUI();
+        onResource ??= _ => RefreshButtons();
+        NotificationCenter.Instance.Add(NT.UpdateResource, onResource);
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (onResource != null) NotificationCenter.Instance.Remove(NT.UpdateResource, onResource);
+        base.OnDeactivated();
+    }
+
+    private void RefreshButtons()
+    {
+        if (mScroller == null) return;
+        foreach (var cell in mScroller.ActiveCells)
+            if (cell is BarCell bar) bar.RefreshCellView();
     }
 
     public void ReloadUI()

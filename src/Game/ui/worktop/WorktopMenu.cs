@@ -301,9 +301,12 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
             Log.Info("Not enough money!");
             return;
         }
+        // The level-up to 6 starts step 121, whose window lights the manager-bar button; the menu may stand over it
+        // and take every press there, so it closes.
+        bool toManagers = !isBuy && data.level == 5 && World.Services.Find<ITutorialGate>()?.CanShowTutorial(TutorialName.Tutorial_121) == true;
         user.Coin -= price.Quantity;
         worktopMenuData.onSuccess();
-        if (isBuy) Hidden();
+        if (isBuy || toManagers) Hidden();
         else ReloadUI(true);
     }
 
