@@ -11,6 +11,7 @@ namespace Game.Bench.Navigation;
 /// buffers warm. Reports time and bytes per path.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 5, iterationCount: 20)]
 public class PathFinderBench
 {
