@@ -57,6 +57,9 @@ public sealed class PathFinder
     private readonly int[] part;
     private readonly int[] landmarkDistance;
     private int mainPart;
+    private int measuredVersion = -1;
+    // Cells waiting to be settled by a landmark's measure, in three bands of a straight step each.
+    private readonly List<int>[] bands = [new(), new(), new()];
     private int builtVersion = -1;
     private int search;
 
@@ -192,6 +195,7 @@ public sealed class PathFinder
         length = 0;
         route.Clear();
         Build();
+        MeasureLandmarks();
         if (++search == int.MaxValue)
         {
             Array.Clear(seen);
@@ -415,7 +419,6 @@ public sealed class PathFinder
         BuildRuns(2, stride, 1);
         BuildRuns(3, -stride, 1);
         LabelParts();
-        MeasureLandmarks();
     }
 
     // Numbers the connected parts of the grid and remembers the largest.
@@ -455,6 +458,8 @@ public sealed class PathFinder
     // out so that most routes run roughly towards or away from one of them, where its bound is near exact.
     private void MeasureLandmarks()
     {
+        if (measuredVersion == builtVersion) return;
+        measuredVersion = builtVersion;
         if (mainPart == 0) return;
         int w = Grid.Width - 1, h = Grid.Height - 1;
         Span<int> anchorX = [0, w, w, 0, w / 2, w / 2, 0, w];
@@ -475,25 +480,36 @@ public sealed class PathFinder
         }
     }
 
-    // Dijkstra from one landmark over the same steps and costs as the search; cells out of reach keep the maximum.
+    // Dijkstra from one landmark over the same steps and costs as the search, settled a band of one straight step's
+    // cost at a time: no step costs less, so no cell of a band can lower another of the same band, the cells of a
+    // band need no order among themselves, and a step only ever lands one or two bands on. Cells out of reach keep
+    // the maximum.
     private void Measure(int source, int slot)
     {
-        for (int c = slot; c < landmarkDistance.Length; c += Landmarks) landmarkDistance[c] = int.MaxValue;
-        landmarkDistance[source * Landmarks + slot] = 0;
-        open.Clear();
-        open.Enqueue(source, 0);
-        while (open.TryDequeue(out int c, out long d))
+        var distance = landmarkDistance;
+        for (int c = slot; c < distance.Length; c += Landmarks) distance[c] = int.MaxValue;
+        distance[source * Landmarks + slot] = 0;
+        foreach (var b in bands) b.Clear();
+        bands[0].Add(source);
+        for (int band = 0; bands[0].Count + bands[1].Count + bands[2].Count > 0; band++)
         {
-            if (d > landmarkDistance[c * Landmarks + slot]) continue;
-            for (int m = moves[c]; m != 0; m &= m - 1)
+            var settling = bands[band % 3];
+            foreach (int c in settling)
             {
-                int k = BitOperations.TrailingZeroCount(m);
-                int n = c + stepOffset[k];
-                int g = (int)d + (k < 4 ? Straight : Diagonal);
-                if (g >= landmarkDistance[n * Landmarks + slot]) continue;
-                landmarkDistance[n * Landmarks + slot] = g;
-                open.Enqueue(n, g);
+                int d = distance[c * Landmarks + slot];
+                // Lowered into an earlier band since it was put here.
+                if (d / Straight != band) continue;
+                for (int m = moves[c]; m != 0; m &= m - 1)
+                {
+                    int k = BitOperations.TrailingZeroCount(m);
+                    int n = c + stepOffset[k];
+                    int g = d + (k < 4 ? Straight : Diagonal);
+                    if (g >= distance[n * Landmarks + slot]) continue;
+                    distance[n * Landmarks + slot] = g;
+                    bands[g / Straight % 3].Add(n);
+                }
             }
+            settling.Clear();
         }
     }
 
