@@ -5,9 +5,9 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// A* on one <see cref="NavGrid"/>: eight neighbours, never a diagonal step past a blocked corner, an octile
-/// heuristic (raised by landmark bounds, see below), the runtime's priority queue. The route is pulled straight between points that see each other
-/// across walkable cells only. A blocked or outside start or goal snaps to the nearest walkable cell. Every buffer
-/// is kept for the next search, so a warm finder allocates nothing.
+/// heuristic (raised by landmark bounds, see below), the runtime's priority queue. The route is pulled straight
+/// between points that see each other across walkable cells only. A blocked or outside start or goal snaps to the
+/// nearest walkable cell. Every buffer is kept for the next search, so a warm finder allocates nothing.
 /// </summary>
 /// <remarks>
 /// The search prunes by jump points: a cell is expanded only in the directions an optimal route through it can
@@ -21,7 +21,8 @@ namespace Engine.Navigation;
 /// For two cells of that part, the difference of their distances from one landmark is a lower bound of the walk
 /// between them (the triangle inequality); the estimate is the largest of those bounds and the octile distance,
 /// still consistent, so the routes stay shortest while the search expands a fraction of the cells. Ends in
-/// different parts have no route and are answered without a search.
+/// different parts have no route and are answered without a search. The measure is taken at the first search after
+/// a change, a few milliseconds on a grid of 100 x 100 cells.
 /// </para>
 /// </remarks>
 public sealed class PathFinder
