@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
@@ -26,6 +27,16 @@ public sealed class AdsOffer : Component
     /// <summary>An ad of this offer is showing; presses are ignored meanwhile.</summary>
     public bool IsWatching { get; private set; }
 
+    private LastText<int> gemText;
+    private LastText<float> scaleText;
+    private LastText<double> coinText;
+    private Action? slidIn;
+    private Action? slidOut;
+    private Action? slideDone;
+    private float slideFrom;
+    private float slideTo;
+    private double slideElapsed;
+
     private RectTransform Rect => SceneObject.GetComponent<RectTransform>()!;
 
     protected override void OnCreated()
@@ -46,6 +57,29 @@ public sealed class AdsOffer : Component
         elapsedTime += World.Time.GameDelta;
         if (!isShow && elapsedTime >= AdsOfferTime) Show();
         if (isWait && elapsedTime >= AdsOfferWaitTime) Hide();
+        if (slideDone != null) Slide(World.Time.GameDelta);
+    }
+
+    // A slide of the offer's x over SlideSeconds of game time with the default ease, run by this component's own
+    // step: one comes every two minutes, and a tween object for each would be garbage on a frame that makes none.
+    private void SlideTo(float x, Action done)
+    {
+        slideFrom = Rect.AnchoredPosition.X;
+        slideTo = x;
+        slideElapsed = 0;
+        slideDone = done;
+    }
+
+    private void Slide(double delta)
+    {
+        slideElapsed += delta;
+        float p = (float)(slideElapsed / SlideSeconds);
+        var rect = Rect;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = p >= 1 ? slideTo : slideFrom + (slideTo - slideFrom) * Easing.Evaluate(Easing.Default, p) };
+        if (p < 1) return;
+        var done = slideDone!;
+        slideDone = null;
+        done();
     }
 
     public void Show()
@@ -57,7 +91,7 @@ public sealed class AdsOffer : Component
         var service = GameService.Instance;
         if (isGem)
         {
-            if (bonusLb != null) bonusLb.Text = NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Gem), AdsOfferGemReward);
+            if (bonusLb != null) bonusLb.Text = gemText.For(service.GetSpriteId((int)ID.Gem), AdsOfferGemReward, static (s, r) => NumberText.Format("<sprite={0}> +{1}", s, r));
         }
         else
         {
@@ -66,16 +100,44 @@ public sealed class AdsOffer : Component
             if (f > 0)
             {
                 scaleBonusLb?.Transform.Parent?.SceneObject.SetActive(true);
-                if (scaleBonusLb != null) scaleBonusLb.Text = NumberText.Format("X{0}", f);
+                if (scaleBonusLb != null) scaleBonusLb.Text = scaleText.For(0, f, static (_, x) => NumberText.Format("X{0}", x));
                 bonus *= f;
             }
-            if (bonusLb != null) bonusLb.Text = NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Coin), new BFloat(bonus).ToString());
+            if (bonusLb != null) bonusLb.Text = coinText.For(service.GetSpriteId((int)ID.Coin), bonus, static (s, b) => NumberText.Format("<sprite={0}> +{1}", s, new BFloat(b).ToString()));
         }
-        Rect.AnchorPosXTo(Rect.AnchoredPosition.X - distance, SlideSeconds).OnComplete(() =>
+        SlideTo(Rect.AnchoredPosition.X - distance, slidIn ??= SlidIn);
+    }
+
+    private void SlidIn()
+    {
+        elapsedTime = 0;
+        isWait = true;
+    }
+
+    private void SlidOut()
+    {
+        isShow = false;
+        elapsedTime = 0;
+        bonus = 0;
+    }
+
+    // The offer shows the same reward most times it comes: its text is made again only when the reward changed.
+    private struct LastText<T>
+    {
+        private int sprite;
+        private T value;
+        private string? text;
+
+        public string For(int spriteId, T amount, Func<int, T, string> make)
         {
-            elapsedTime = 0;
-            isWait = true;
-        });
+            if (text == null || sprite != spriteId || !EqualityComparer<T>.Default.Equals(value, amount))
+            {
+                text = make(spriteId, amount);
+                sprite = spriteId;
+                value = amount;
+            }
+            return text;
+        }
     }
 
     /// <summary>Slides the offer out; only while it is out and waiting, so each appearance leaves exactly once.</summary>
@@ -83,12 +145,7 @@ public sealed class AdsOffer : Component
     {
         if (!isWait) return;
         isWait = false;
-        Rect.AnchorPosXTo(Rect.AnchoredPosition.X + distance, SlideSeconds).OnComplete(() =>
-        {
-            isShow = false;
-            elapsedTime = 0;
-            bonus = 0;
-        });
+        SlideTo(Rect.AnchoredPosition.X + distance, slidOut ??= SlidOut);
     }
 
     public async void OnClick()
