@@ -17,9 +17,6 @@ public sealed class WidgetPool<T>(Transform parent, SceneTemplate template) : IW
 {
     private readonly Stack<T> idle = new();
 
-    /// <summary>Widgets hidden and ready for reuse.</summary>
-    public int IdleCount => idle.Count;
-
     /// <summary>An idle widget shown again, or a new one made from the template.</summary>
     public T Take()
     {
