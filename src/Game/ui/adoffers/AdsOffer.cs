@@ -27,9 +27,10 @@ public sealed class AdsOffer : Component
     /// <summary>An ad of this offer is showing; presses are ignored meanwhile.</summary>
     public bool IsWatching { get; private set; }
 
-    private LastText<int> gemText;
-    private LastText<float> scaleText;
-    private LastText<double> coinText;
+    private string? gemText;
+    private string? coinText;
+    private double coinTextBonus;
+    private float shownScale = float.NaN;
     private Action? slidIn;
     private Action? slidOut;
     private Action? slideDone;
@@ -91,7 +92,8 @@ public sealed class AdsOffer : Component
         var service = GameService.Instance;
         if (isGem)
         {
-            if (bonusLb != null) bonusLb.Text = gemText.For(service.GetSpriteId((int)ID.Gem), AdsOfferGemReward, static (s, r) => NumberText.Format("<sprite={0}> +{1}", s, r));
+            // The gem reward is the same at every offer of a run.
+            if (bonusLb != null) bonusLb.Text = gemText ??= NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Gem), AdsOfferGemReward);
         }
         else
         {
@@ -100,10 +102,20 @@ public sealed class AdsOffer : Component
             if (f > 0)
             {
                 scaleBonusLb?.Transform.Parent?.SceneObject.SetActive(true);
-                if (scaleBonusLb != null) scaleBonusLb.Text = scaleText.For(0, f, static (_, x) => NumberText.Format("X{0}", x));
+                if (scaleBonusLb != null && f != shownScale)
+                {
+                    scaleBonusLb.Text = NumberText.Format("X{0}", f);
+                    shownScale = f;
+                }
                 bonus *= f;
             }
-            if (bonusLb != null) bonusLb.Text = coinText.For(service.GetSpriteId((int)ID.Coin), bonus, static (s, b) => NumberText.Format("<sprite={0}> +{1}", s, new BFloat(b).ToString()));
+            // The coin reward grows with the restaurant: its text is made again only when it changed.
+            if (coinText == null || bonus != coinTextBonus)
+            {
+                coinText = NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Coin), new BFloat(bonus).ToString());
+                coinTextBonus = bonus;
+            }
+            if (bonusLb != null) bonusLb.Text = coinText;
         }
         SlideTo(Rect.AnchoredPosition.X - distance, slidIn ??= SlidIn);
     }
@@ -119,25 +131,6 @@ public sealed class AdsOffer : Component
         isShow = false;
         elapsedTime = 0;
         bonus = 0;
-    }
-
-    // The offer shows the same reward most times it comes: its text is made again only when the reward changed.
-    private struct LastText<T>
-    {
-        private int sprite;
-        private T value;
-        private string? text;
-
-        public string For(int spriteId, T amount, Func<int, T, string> make)
-        {
-            if (text == null || sprite != spriteId || !EqualityComparer<T>.Default.Equals(value, amount))
-            {
-                text = make(spriteId, amount);
-                sprite = spriteId;
-                value = amount;
-            }
-            return text;
-        }
     }
 
     /// <summary>Slides the offer out; only while it is out and waiting, so each appearance leaves exactly once.</summary>
