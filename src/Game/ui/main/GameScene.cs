@@ -190,18 +190,12 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
     /// </summary>
     public void ClearWorldWidgets()
     {
-        DestroyChildren(foodParent);
-        DestroyChildren(coinParent);
-        DestroyChildren(countdownParent);
+        foreach (var parent in new[] { foodParent, coinParent, countdownParent })
+            if (parent != null) GlobalFunction.DestroyAllChild(parent.Transform, true);
         bubbles?.Clear();
         labels?.Clear();
         countdowns?.Clear();
         if (TopScene.Exists()) TopScene.Instance.ClearOffers();
-    }
-
-    private static void DestroyChildren(RectTransform? parent)
-    {
-        if (parent != null) GlobalFunction.DestroyAllChild(parent.Transform, true);
     }
 
     void IStageScreens.ClearStageWidgets() => ClearWorldWidgets();
