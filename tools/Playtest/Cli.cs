@@ -49,6 +49,7 @@ public static class Cli
         foreach (var step in run.Steps) Console.WriteLine(step);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} game hours in {1:0.0} s wall; {2} restarts; stages to their maximum: {3}",
             run.Game.Host.Time / 3600, clock.Elapsed.TotalSeconds, run.Restarts, string.Join(", ", run.Passed.Select(p => $"{p.Stage} {p.Minutes:0.0} min"))));
+        Console.WriteLine($"  meta game: {run.Meta.Done.Count} done, pending {string.Join(", ", run.Meta.Pending)}; failed {string.Join("; ", run.Meta.Failed)}");
         Console.WriteLine($"  exceptions {run.Exceptions + run.Game.Exceptions}, broken {run.Broken.Count}, detours {string.Join("; ", run.Detours)}");
         foreach (var f in run.Broken.Concat(run.Faults).Concat(run.Game.Faults).Take(10)) Console.WriteLine("    " + f);
         return run.Broken.Count == 0 && run.Exceptions + run.Game.Exceptions == 0 ? 0 : 1;

@@ -5,10 +5,11 @@ namespace Game.Tests.Playthrough;
 /// <summary>The whole game played by the scripted player, from a new game through the tutorial to the last stage.</summary>
 public class WholeGameTest
 {
+    // A seed whose suitcases bring two epics for one slot before the end, so the combine comes to pass.
     [Fact]
     public void TestANewGameIsPlayedThroughTheTutorialAndEveryStageWithRestartsKeepingTheState()
     {
-        using var run = new WholeGame(seed: 1);
+        using var run = new WholeGame(seed: 3);
 
         run.Play(new HashSet<int> { 101, 201 });
 
@@ -18,6 +19,9 @@ public class WholeGameTest
         (run.Exceptions + run.Game.Exceptions).ShouldBe(0, story);
         run.Passed.Select(p => p.Stage).ShouldBe([101, 102, 103, 201, 202, 203], story);
         run.Restarts.ShouldBe(2, story);
+        run.Meta.Failed.ShouldBeEmpty(story);
+        run.Meta.Done.Select(d => d[..d.IndexOf(':')]).ShouldBe(
+            ["bar", "ad offer", "booster", "setting", "shop offer", "suitcase", "equip", "upgrade", "collection", "combine"], ignoreOrder: true, story);
         UserInfo.Instance.TutorialRemain.ShouldBeEmpty(story);
         UserInfo.Instance.curStage.ShouldBe(203);
     }
