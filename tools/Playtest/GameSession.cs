@@ -12,16 +12,20 @@ namespace Playtest;
 public sealed class GameSession : IDisposable
 {
     private readonly bool ownsDirectory;
+    private readonly IDisposable? watch;
 
     /// <param name="tutorial">Whether the tutorial chain runs, as in the shipped game; off, every feature gate is open.</param>
     /// <param name="wallClockUtc">When the run starts on the wall clock; a restart passes a later time than the last run's end.</param>
-    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true, DateTime? wallClockUtc = null)
+    /// <param name="window">Draws the run's screens through the real backend.</param>
+    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true, DateTime? wallClockUtc = null, WindowCapture? window = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "bistro-playtest-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Host = new HeadlessHost(seed, wallClockUtc);
-        UI = new UIDriver(Host);
+        window?.Attach(Host.World);
+        UI = new UIDriver(Host, textMeasurer: window?.Renderer, white: window == null ? null : Engine.Graphics.RenderWorld.For(Host.World).Sprites.White);
         Boot = GameBoot.Compose(Host.World, new GameBootOptions { DataDirectory = DataDirectory, KeepLogging = true });
+        watch = window?.Watch(this);
         Host.World.Services.Get<Tutorial>().disableTutorial = !tutorial;
         using (Host.World.MakeCurrent()) Boot.Root.OnFirstSceneLoad();
     }
@@ -54,6 +58,15 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Steps until the main screen shows; false when it has not after <paramref name="seconds"/>.</summary>
     public bool RunUntilMainScreen(double seconds = 10) => Host.RunUntil(() => Screen == Constants.GameScene, seconds);
+
+    /// <summary>Steps until the main screen shows and switches the game to <paramref name="language"/> (the boot sets the saved one).</summary>
+    public bool RunUntilMainScreen(string? language)
+    {
+        // The loading screen is left alone: the language is the player's once the game has read the save.
+        if (!Host.RunUntil(() => Screens.IsSceneActive(Constants.GameScene), 10)) return false;
+        if (language != null) Boot.Services.Localizer.CurrentLanguage = language;
+        return RunUntilMainScreen();
+    }
 
     /// <summary>One frame; an exception that escapes the frame loop is counted like a logged one.</summary>
     public void Step()
@@ -101,6 +114,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        watch?.Dispose();
         UI.Dispose();
         Host.Dispose();
         if (!ownsDirectory) return;

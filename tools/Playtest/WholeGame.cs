@@ -19,9 +19,15 @@ public sealed class WholeGame : IDisposable
     private GameSession game;
     private DateTime wallClock = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public WholeGame(int seed = 1)
+    private readonly WindowCapture? window;
+    private readonly string? language;
+
+    /// <param name="window">Saves each screen the first time it shows, drawn through the real backend in <paramref name="language"/>.</param>
+    public WholeGame(int seed = 1, WindowCapture? window = null, string? language = null)
     {
         this.seed = seed;
+        this.window = window;
+        this.language = language;
         dataDirectory = Path.Combine(Path.GetTempPath(), "bistro-whole-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         game = Start();
         Meta = new MetaTour(() => game, what => Note(what));
@@ -51,8 +57,8 @@ public sealed class WholeGame : IDisposable
 
     private GameSession Start()
     {
-        var session = new GameSession((ulong)seed, dataDirectory, tutorial: true, wallClockUtc: wallClock);
-        if (!session.RunUntilMainScreen()) Break("the main screen did not open");
+        var session = new GameSession((ulong)seed, dataDirectory, tutorial: true, wallClockUtc: wallClock, window);
+        if (!session.RunUntilMainScreen(language)) Break("the main screen did not open");
         return session;
     }
 

@@ -69,6 +69,27 @@ public sealed class ScriptRunsTest
     }
 
     [Fact]
+    public void TestTheMetaGameScriptTakesAShopOfferASuitcaseAnItemACollectionAndTheBooster()
+    {
+        using var dir = new TempDirectory();
+        using var f = new MainScreenFixture(Prepared(dir, "played"));
+
+        var shots = Run(f, "meta-game.script", 60);
+
+        shots.ShouldBe(["d-main.png", "d-settings.png", "d-starter.png", "d-item.png", "d-inventory.png", "d-suitcase.png", "d-collection.png", "d-ad.png", "d-boosted.png"]);
+        f.User.adsBoosterDuration.ShouldBeGreaterThan(0, "the booster's ad paid");
+        f.User.settingMusicMasterVolume.ShouldBe(0);
+        f.User.ListSpecialShop.ShouldContain(Constants.StarterPackId);
+        f.User.GetResource(1003).ShouldBe(0, "the gacha button opened the pack's two vintage suitcases first");
+        var spoon = f.User.OwnedEqms.First(e => e.id == 30004);
+        (spoon.isEquipped, spoon.level).ShouldBe((true, 2));
+        f.User.OwnedEqms.Count.ShouldBe(3, "the pack's item and the suitcase's two");
+        f.User.Collections[70001].ShouldBe(1);
+        f.User.Gem.ShouldBe(300 - 4 - 20);
+        f.Boot.Boot.Root.m_StackPopUp.ShouldBeEmpty();
+    }
+
+    [Fact]
     public void TestTheStageScriptPassesStage101AndStartsStage102()
     {
         using var dir = new TempDirectory();
