@@ -17,7 +17,8 @@ public sealed class GameSession : IDisposable
     /// <param name="tutorial">Whether the tutorial chain runs, as in the shipped game; off, every feature gate is open.</param>
     /// <param name="wallClockUtc">When the run starts on the wall clock; a restart passes a later time than the last run's end.</param>
     /// <param name="window">Draws the run's screens through the real backend.</param>
-    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true, DateTime? wallClockUtc = null, WindowCapture? window = null)
+    /// <param name="language">Set once the boot has set the default, before the first screen is built, as the window's --language does.</param>
+    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true, DateTime? wallClockUtc = null, WindowCapture? window = null, string? language = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "bistro-playtest-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
@@ -28,6 +29,7 @@ public sealed class GameSession : IDisposable
         watch = window?.Watch(this);
         Host.World.Services.Get<Tutorial>().disableTutorial = !tutorial;
         using (Host.World.MakeCurrent()) Boot.Root.OnFirstSceneLoad();
+        if (language != null) Boot.Services.Localizer.CurrentLanguage = language;
     }
 
     public HeadlessHost Host { get; }
@@ -58,15 +60,6 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Steps until the main screen shows; false when it has not after <paramref name="seconds"/>.</summary>
     public bool RunUntilMainScreen(double seconds = 10) => Host.RunUntil(() => Screen == Constants.GameScene, seconds);
-
-    /// <summary>Steps until the main screen shows and switches the game to <paramref name="language"/> (the boot sets the saved one).</summary>
-    public bool RunUntilMainScreen(string? language)
-    {
-        // The loading screen is left alone: the language is the player's once the game has read the save.
-        if (!Host.RunUntil(() => Screens.IsSceneActive(Constants.GameScene), 10)) return false;
-        if (language != null) Boot.Services.Localizer.CurrentLanguage = language;
-        return RunUntilMainScreen();
-    }
 
     /// <summary>One frame; an exception that escapes the frame loop is counted like a logged one.</summary>
     public void Step()

@@ -57,8 +57,8 @@ public sealed class WholeGame : IDisposable
 
     private GameSession Start()
     {
-        var session = new GameSession((ulong)seed, dataDirectory, tutorial: true, wallClockUtc: wallClock, window);
-        if (!session.RunUntilMainScreen(language)) Break("the main screen did not open");
+        var session = new GameSession((ulong)seed, dataDirectory, tutorial: true, wallClockUtc: wallClock, window, language);
+        if (!session.RunUntilMainScreen()) Break("the main screen did not open");
         return session;
     }
 

@@ -57,9 +57,15 @@ public sealed class WindowCapture : IDisposable
 
     private static string? Name(GameSession game)
     {
+        // The ad layer covers everything on a canvas of its own, outside the screen stack.
+        if (game.UI.IsShown("BtnCloseAd")) return "Ad";
         string? screen = game.Popups.Count > 0 ? game.Popups.First() : game.Screen;
         if (screen == null) return null;
+        // The inventory's combine bench is a second face of the same popup.
+        if (screen == Constants.InventoryPopup && game.Host.World.Services.Find<InventoryService>() is { inventoryStage: InventoryStage.Combine }) screen += "-Combine";
         var tutorial = game.Host.World.Services.Find<Tutorial>();
+        // A spot-light still closing in on its target has not settled.
+        if (tutorial is { isAnimating: true }) return null;
         return tutorial?.tutorialShowing is { } step ? screen + "-" + step : screen;
     }
 
