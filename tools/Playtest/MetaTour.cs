@@ -1,6 +1,6 @@
-using Engine.Scenes;
 using System.Globalization;
 using Data.Model;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Playtest;
@@ -77,7 +77,7 @@ public sealed class MetaTour
             Settle();
             if (Game.UI.TryFind("GachaBtn")?.GetComponent<Button>() is not { } gacha || !gacha.IsInteractable()) break;
             int? won = Spin();
-            note($"another suitcase: {won?.ToString(CultureInfo.InvariantCulture) ?? "none"}, {User.OwnedEqms.Count} items, popups {string.Join(" > ", Game.Popups)}");
+            note($"another suitcase: {won?.ToString(CultureInfo.InvariantCulture) ?? "none"}, {User.OwnedEqms.Count} items owned");
             if (won == null) break;
         }
     }
@@ -109,20 +109,28 @@ public sealed class MetaTour
     /// </summary>
     private void Press(string path, double seconds = 3)
     {
-        int steady = 0;
-        bool shown = Game.Host.RunUntil(() => (steady = Game.UI.TryFind(path) is { } e && (e.GetComponent<Selectable>()?.IsInteractable() ?? true) && !Game.Screens.IsBusy && !Game.Screens.IsInputBlocked ? steady + 1 : 0) >= 15, seconds);
-        if (!shown) throw new InvalidOperationException($"'{path}' was not shown to press (popups {string.Join(" > ", Game.Popups)})");
-        Game.UI.Tap(path);
-        Game.StepFrames(10);
+        if (!WaitSteady(() => Game.UI.TryFind(path) is { } e && (e.GetComponent<Selectable>()?.IsInteractable() ?? true), seconds))
+            throw new InvalidOperationException($"'{path}' was not shown to press (popups {string.Join(" > ", Game.Popups)})");
+        Tap(Game.UI.Find(path));
     }
 
     /// <summary>Presses a button found in a popup (a card of a list, whose name many share) once it can be pressed.</summary>
     private void Press(Button button, double seconds = 3)
     {
-        int steady = 0;
-        if (!Game.Host.RunUntil(() => (steady = button.SceneObject.ActiveInHierarchy && button.IsInteractable() && !Game.Screens.IsBusy && !Game.Screens.IsInputBlocked ? steady + 1 : 0) >= 15, seconds))
+        if (!WaitSteady(() => button.SceneObject.ActiveInHierarchy && button.IsInteractable(), seconds))
             throw new InvalidOperationException($"'{button.SceneObject.Name}' could not be pressed (popups {string.Join(" > ", Game.Popups)})");
-        var rect = button.SceneObject.GetComponent<RectTransform>()!;
+        Tap(button.SceneObject.GetComponent<RectTransform>()!);
+    }
+
+    private bool WaitSteady(Func<bool> pressable, double seconds)
+    {
+        int steady = 0;
+        return Game.Host.RunUntil(() => (steady = pressable() && !Game.Screens.IsBusy && !Game.Screens.IsInputBlocked ? steady + 1 : 0) >= 15, seconds);
+    }
+
+    // At the element's centre once its canvas is laid out, as the press's raycast will see it.
+    private void Tap(RectTransform rect)
+    {
         if (rect.Canvas?.RootCanvas is { } canvas) LayoutPass.Run(canvas.RectTransform);
         Game.UI.TapScreen(rect.ScreenCenter);
         Game.StepFrames(10);
@@ -282,18 +290,12 @@ public sealed class MetaTour
         int won = Game.Scene(Constants.GachaPopup)!.GetComponentInChildren<GachaPopup>()!.Data!.Equipments.Count;
         if (!Game.Host.RunUntil(() => Game.UI.IsShown("BtnConfirm"), 8))
         {
-            var popup = Game.Scene(Constants.GachaPopup)!.GetComponentInChildren<GachaPopup>()!;
-            note($"the suitcase shows no Confirm button: revealed {popup.Revealed}, one view {popup.isOneView}, confirm active {popup.btnConfirm?.SceneObject.ActiveSelf}/{popup.btnConfirm?.SceneObject.ActiveInHierarchy}");
+            note("the suitcase shows no Confirm button");
             return null;
         }
         Press("BtnConfirm");
-        if (!Game.Host.RunUntil(() => !IsOpen(Constants.GachaPopup) && !Game.Screens.IsBusy, 3)) return null;
-        Spins++;
-        return won;
+        return Game.Host.RunUntil(() => !IsOpen(Constants.GachaPopup) && !Game.Screens.IsBusy, 3) ? won : null;
     }
-
-    /// <summary>Suitcases opened, the first and those a player opens later, with keys or ads, for enough items to combine.</summary>
-    public int Spins { get; private set; }
 
     private string? Equip()
     {
@@ -330,23 +332,20 @@ public sealed class MetaTour
             Game.Host.RunUntil(() => !Game.Screens.IsBusy && !Game.Screens.IsInputBlocked, 3);
             Game.StepFrames(15);
             if (Game.UI.TryFind("EqmsScrollView")?.Canvas?.RootCanvas is { } canvas) LayoutPass.Run(canvas.RectTransform);
-            var tile = ListTiles().FirstOrDefault(t => t.GetOwnedEqm() == item && IsInView(t));
-            if (tile != null)
+            if (ListTiles().FirstOrDefault(t => t.GetOwnedEqm() == item && IsInView(t)) is { } tile)
             {
-                Game.UI.TapScreen(tile.SceneObject.GetComponent<RectTransform>()!.ScreenCenter);
-                Game.StepFrames(10);
+                Tap(tile.SceneObject.GetComponent<RectTransform>()!);
                 return;
             }
             Game.UI.Drag("EqmsScrollView", new System.Numerics.Vector2(0, i < 4 ? 300 : -300), 12);
             Game.StepFrames(30);
         }
-        throw new InvalidOperationException($"{item.id} (equipped {item.isEquipped}, level {item.level}) is not listed: {string.Join(", ", ListTiles().Select(t => $"{t.GetOwnedEqm()!.id}{(IsInView(t) ? "" : "(hidden)")}{(t.GetOwnedEqm() == item ? "=" : "")}"))}");
+        throw new InvalidOperationException($"{item.id} is not listed among {string.Join(", ", ListTiles().Select(t => t.GetOwnedEqm()!.id))}");
     }
 
+    // Whether a press at the tile's centre reaches it: not clipped away by the list, nor covered.
     private bool IsInView(EqmView tile)
     {
-        var view = Game.UI.TryFind("EqmsScrollView");
-        if (view == null) return false;
         var at = tile.SceneObject.GetComponent<RectTransform>()!.ScreenCenter;
         return Game.UI.Router.RaycastUi(at).Handler is Component c && (c.SceneObject == tile.SceneObject || c.SceneObject.Transform.IsChildOf(tile.SceneObject.Transform));
     }
