@@ -18,7 +18,7 @@ namespace Engine.Hosting;
 /// One command a line; blank lines and lines starting with '#' are skipped.
 /// <list type="bullet">
 /// <item><c>wait SECONDS</c>: lets that much real time pass.</item>
-/// <item><c>waitfor ELEMENT SECONDS</c>: waits until the UI element is shown; the script stops when it has not within that time.</item>
+/// <item><c>waitfor ELEMENT SECONDS</c>: waits until the UI element is shown and, when it is a control, can be pressed; the script stops when it has not within that time.</item>
 /// <item><c>tap ELEMENT</c>: presses and releases the centre of an active UI element (a name or the tail of a path; the rest of the line, so a name may hold spaces).</item>
 /// <item><c>tapworld OBJECT</c>: presses and releases over the collider of the active world object of that name.</item>
 /// <item><c>hold ELEMENT SECONDS</c>, <c>drag ELEMENT DX DY</c> (canvas units, y up, over 10 frames).</item>
@@ -97,7 +97,7 @@ public sealed class UIScript : IDisposable
         }
         if (waitingFor != null)
         {
-            if (UIDriver.FindIn(UISystem.For(world), waitingFor) != null) waitingFor = null;
+            if (UIDriver.FindIn(UISystem.For(world), waitingFor) is { } shown && (shown.GetComponent<Selectable>()?.IsInteractable() ?? true)) waitingFor = null;
             else if ((waitForLeft -= world.Time.RealDelta) < 0)
             {
                 Error = $"'{waitingFor}' was not shown in time.";
