@@ -71,12 +71,12 @@ public sealed class MetaTour
             note($"{name} FAILED: {fault}");
             CloseAll();
         }
-        // Items to combine come from more suitcases, as the keys and the ad spins allow.
+        // Items to combine come from more suitcases, as the keys, the ad spins and the gems allow.
         for (int i = 0; i < 10 && Pending.Contains("combine") && !Pending.Contains("suitcase") && CombineTarget() == null && Game.UI.TryFind("GachaBtn") != null; i++)
         {
             Settle();
             if (Game.UI.TryFind("GachaBtn")?.GetComponent<Button>() is not { } gacha || !gacha.IsInteractable()) break;
-            int? won = Spin();
+            int? won = Spin(buyMore: true);
             note($"another suitcase: {won?.ToString(CultureInfo.InvariantCulture) ?? "none"}, {User.OwnedEqms.Count} items owned");
             if (won == null) break;
         }
@@ -273,8 +273,12 @@ public sealed class MetaTour
 
     private static double Keys() => User.GetResource((int)ID.TravelSuitcase) + User.GetResource((int)ID.VintageSuitcase) + User.GetResource((int)ID.LuxuriousSuitcase);
 
-    /// <summary>Presses the gacha button, through its ad when it offers one, and confirms what the suitcase holds: the items won, or null.</summary>
-    private int? Spin()
+    /// <summary>
+    /// Presses the gacha button, through its ad when it offers one, and confirms what the suitcase holds: the items
+    /// won, or null. With <paramref name="buyMore"/>, the popup's gem button buys more of that suitcase first, while
+    /// no combine is at hand and the gems last.
+    /// </summary>
+    private int? Spin(bool buyMore = false)
     {
         Press("GachaBtn");
         if (Game.Host.RunUntil(() => Game.UI.IsShown("BtnCloseAd") || IsOpen(Constants.GachaPopup), 10) && Game.UI.IsShown("BtnCloseAd"))
@@ -287,15 +291,34 @@ public sealed class MetaTour
             note($"the gacha button opened no suitcase (popups {string.Join(" > ", Game.Popups)}, ad shown {Game.UI.IsShown("BtnCloseAd")})");
             return null;
         }
-        int won = Game.Scene(Constants.GachaPopup)!.GetComponentInChildren<GachaPopup>()!.Data!.Equipments.Count;
-        if (!Game.Host.RunUntil(() => Game.UI.IsShown("BtnConfirm"), 8))
+        var popup = Game.Scene(Constants.GachaPopup)!.GetComponentInChildren<GachaPopup>()!;
+        int won = popup.Data!.Equipments.Count;
+        for (int bought = 0; ; bought++)
         {
-            note("the suitcase shows no Confirm button");
-            return null;
+            if (!Game.Host.RunUntil(() => Game.UI.IsShown("BtnConfirm"), 8))
+            {
+                note("the suitcase shows no Confirm button");
+                return null;
+            }
+            var price = popup.Data!.gachaData.Price;
+            if (!buyMore || bought == 10 || CombineTarget() != null || popup.btnBuy is not { } buy || !buy.SceneObject.ActiveInHierarchy
+                || User.GetResource(price.ResId) < price.Quantity + GemsKept()) break;
+            double gems = User.GetResource(price.ResId);
+            int owned = User.OwnedEqms.Count;
+            Press(buy);
+            if (User.GetResource(price.ResId) != gems - price.Quantity || User.OwnedEqms.Count != owned + 1)
+            {
+                note($"one more suitcase for {N(price.Quantity)}: gems {N(gems)} -> {N(User.GetResource(price.ResId))}, items {owned} -> {User.OwnedEqms.Count}");
+                return null;
+            }
+            won++;
         }
         Press("BtnConfirm");
         return Game.Host.RunUntil(() => !IsOpen(Constants.GachaPopup) && !Game.Screens.IsBusy, 3) ? won : null;
     }
+
+    // Gems the suitcases leave for the actions still to come that pay in gems.
+    private double GemsKept() => (Pending.Contains("collection") ? 30 : 0) + (Pending.Contains("upgrade") ? 10 : 0);
 
     private string? Equip()
     {

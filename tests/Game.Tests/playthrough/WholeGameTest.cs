@@ -5,11 +5,10 @@ namespace Game.Tests.Playthrough;
 /// <summary>The whole game played by the scripted player, from a new game through the tutorial to the last stage.</summary>
 public class WholeGameTest
 {
-    // A seed whose suitcases bring two epics for one slot before the end, so the combine comes to pass.
     [Fact]
     public void TestANewGameIsPlayedThroughTheTutorialAndEveryStageWithRestartsKeepingTheState()
     {
-        using var run = new WholeGame(seed: 3);
+        using var run = new WholeGame(seed: 1);
 
         run.Play(new HashSet<int> { 101, 201 });
 
