@@ -171,9 +171,13 @@ public struct BFloat : IEquatable<BFloat>
         return new BFloat(a._num / b._num, a._scale - b._scale);
     }
 
-    // Values with the same exponent need no shift; most others are ordered by TryOrder; the rest shift a copy.
+    // Positive normalised values a whole exponent or more apart, what the game compares most, are ordered by
+    // their exponents; values with the same exponent need no shift; most others are ordered by TryOrder; the rest
+    // shift a copy.
     public static bool operator >(in BFloat a, in BFloat b)
     {
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d > 0;
         if (a._scale == b._scale) return a._num > b._num;
         if (TryOrder(a, b, out bool greater)) return greater;
         return AlignedOrder(a, b) == 1;
@@ -181,6 +185,8 @@ public struct BFloat : IEquatable<BFloat>
 
     public static bool operator <(in BFloat a, in BFloat b)
     {
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d < 0;
         if (a._scale == b._scale) return a._num < b._num;
         if (TryOrder(a, b, out bool greater)) return !greater;
         return AlignedOrder(a, b) == -1;
@@ -188,6 +194,8 @@ public struct BFloat : IEquatable<BFloat>
 
     public static bool operator >=(in BFloat a, in BFloat b)
     {
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d > 0;
         if (a._scale == b._scale) return a._num >= b._num;
         if (TryOrder(a, b, out bool greater)) return greater;
         return (uint)AlignedOrder(a, b) <= 1;
@@ -195,14 +203,20 @@ public struct BFloat : IEquatable<BFloat>
 
     public static bool operator <=(in BFloat a, in BFloat b)
     {
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d < 0;
         if (a._scale == b._scale) return a._num <= b._num;
         if (TryOrder(a, b, out bool greater)) return !greater;
         return AlignedOrder(a, b) is -1 or 0;
     }
 
     /// <summary>Equal values after aligning the exponents (so values that differ below the 14th place compare equal).</summary>
-    public static bool operator ==(in BFloat a, in BFloat b) =>
-        a._scale == b._scale ? a._num == b._num : !TryOrder(a, b, out _) && AlignedOrder(a, b) == 0;
+    public static bool operator ==(in BFloat a, in BFloat b)
+    {
+        if (PositiveApart(a, b, a._scale - b._scale)) return false;
+        if (a._scale == b._scale) return a._num == b._num;
+        return !TryOrder(a, b, out _) && AlignedOrder(a, b) == 0;
+    }
 
     public static bool operator !=(in BFloat a, in BFloat b) => !(a == b);
 
@@ -215,6 +229,16 @@ public struct BFloat : IEquatable<BFloat>
         if (a._scale < b._scale) a.ChangeScale(b._scale);
         else if (b._scale < a._scale) b.ChangeScale(a._scale);
     }
+
+    /// <summary>
+    /// Both mantissas in [1, 10) and the exponents <paramref name="d"/> = a's minus b's at least 1 apart (not NaN), so
+    /// the one with the larger exponent is the larger value, as <see cref="TryOrder"/> finds, with fewer steps.
+    /// </summary>
+    /// <remarks>Branches rather than masks: a run of comparisons mostly goes one way at each, so they cost less.</remarks>
+    private static bool PositiveApart(in BFloat a, in BFloat b, double d) =>
+        Math.Abs(d) >= 1
+        && (uint)(HighWord(in a._num) - OneHigh) < TenHigh - OneHigh
+        && (uint)(HighWord(in b._num) - OneHigh) < TenHigh - OneHigh;
 
     /// <summary>
     /// Orders two normalised values a whole exponent or more apart without shifting: the one with the larger exponent
