@@ -172,50 +172,40 @@ public struct BFloat : IEquatable<BFloat>
     }
 
     // Positive normalised values a whole exponent or more apart, what the game compares most, are ordered by
-    // their exponents; values with the same exponent need no shift; most others are ordered by TryOrder; the rest
-    // shift a copy.
+    // their exponents; values with the same exponent need no shift; the rest go to ApartOrder.
     public static bool operator >(in BFloat a, in BFloat b)
     {
         double d = a._scale - b._scale;
         if (PositiveApart(a, b, d)) return d > 0;
-        if (a._scale == b._scale) return a._num > b._num;
-        if (TryOrder(a, b, out bool greater)) return greater;
-        return AlignedOrder(a, b) == 1;
+        return a._scale == b._scale ? a._num > b._num : ApartOrder(a, b) == 1;
     }
 
     public static bool operator <(in BFloat a, in BFloat b)
     {
         double d = a._scale - b._scale;
         if (PositiveApart(a, b, d)) return d < 0;
-        if (a._scale == b._scale) return a._num < b._num;
-        if (TryOrder(a, b, out bool greater)) return !greater;
-        return AlignedOrder(a, b) == -1;
+        return a._scale == b._scale ? a._num < b._num : ApartOrder(a, b) == -1;
     }
 
     public static bool operator >=(in BFloat a, in BFloat b)
     {
         double d = a._scale - b._scale;
         if (PositiveApart(a, b, d)) return d > 0;
-        if (a._scale == b._scale) return a._num >= b._num;
-        if (TryOrder(a, b, out bool greater)) return greater;
-        return (uint)AlignedOrder(a, b) <= 1;
+        return a._scale == b._scale ? a._num >= b._num : (uint)ApartOrder(a, b) <= 1;
     }
 
     public static bool operator <=(in BFloat a, in BFloat b)
     {
         double d = a._scale - b._scale;
         if (PositiveApart(a, b, d)) return d < 0;
-        if (a._scale == b._scale) return a._num <= b._num;
-        if (TryOrder(a, b, out bool greater)) return !greater;
-        return AlignedOrder(a, b) is -1 or 0;
+        return a._scale == b._scale ? a._num <= b._num : ApartOrder(a, b) is -1 or 0;
     }
 
     /// <summary>Equal values after aligning the exponents (so values that differ below the 14th place compare equal).</summary>
     public static bool operator ==(in BFloat a, in BFloat b)
     {
         if (PositiveApart(a, b, a._scale - b._scale)) return false;
-        if (a._scale == b._scale) return a._num == b._num;
-        return !TryOrder(a, b, out _) && AlignedOrder(a, b) == 0;
+        return a._scale == b._scale ? a._num == b._num : ApartOrder(a, b) == 0;
     }
 
     public static bool operator !=(in BFloat a, in BFloat b) => !(a == b);
@@ -232,7 +222,7 @@ public struct BFloat : IEquatable<BFloat>
 
     /// <summary>
     /// Both mantissas in [1, 10) and the exponents <paramref name="d"/> = a's minus b's at least 1 apart (not NaN), so
-    /// the one with the larger exponent is the larger value, as <see cref="TryOrder"/> finds, with fewer steps.
+    /// the one with the larger exponent is the larger value, as <see cref="ApartOrder"/> finds, with fewer steps.
     /// </summary>
     /// <remarks>Branches rather than masks: a run of comparisons mostly goes one way at each, so they cost less.</remarks>
     private static bool PositiveApart(in BFloat a, in BFloat b, double d) =>
@@ -241,22 +231,24 @@ public struct BFloat : IEquatable<BFloat>
         && (uint)(HighWord(in b._num) - OneHigh) < TenHigh - OneHigh;
 
     /// <summary>
-    /// Orders two normalised values a whole exponent or more apart without shifting: the one with the larger exponent
-    /// has a mantissa of at least 1 in magnitude and the other, shifted, one below 1, so the former's sign decides.
+    /// The order of values with different exponents, as <see cref="AlignedOrder"/> gives it. Two normalised values a
+    /// whole exponent or more apart need no shift: the one with the larger exponent has a mantissa of at least 1 in
+    /// magnitude and the other, shifted, one below 1, so the former's sign decides.
     /// </summary>
-    /// <remarks>Branch-free, since which operand leads is as good as random.</remarks>
-    private static bool TryOrder(in BFloat a, in BFloat b, out bool aGreater)
+    /// <remarks>Branch-free up to the shift, since which operand leads is as good as random.</remarks>
+    private static int ApartOrder(in BFloat a, in BFloat b)
     {
         // The high words of the bits suffice: 1, 10 and infinity have zero low words, and the order of
         // positive doubles is the order of their bits.
         int aHigh = HighWord(in a._num), bHigh = HighWord(in b._num), dHigh = HighWord(a._scale - b._scale);
         int bLeads = dHigh >> 31; // all ones when b has the larger exponent
-        // The leader's sign bit: a's, or b's inverted.
-        aGreater = (aHigh ^ ((aHigh ^ ~bHigh) & bLeads)) >= 0;
+        // The leader's sign bit: a's, or b's inverted; set when a is the smaller.
+        int aSmaller = aHigh ^ ((aHigh ^ ~bHigh) & bLeads);
         // 1 <= |d| <= infinity (a NaN difference is quiet, so its high word lies above infinity's) and 1 <= |num| < 10 on both.
-        uint dOffset = (uint)((dHigh & int.MaxValue) - OneHigh);
-        uint numOffset = Math.Max((uint)((aHigh & int.MaxValue) - OneHigh), (uint)((bHigh & int.MaxValue) - OneHigh));
-        return (dOffset <= InfinityHigh - OneHigh) & (numOffset < TenHigh - OneHigh);
+        bool apart = (uint)((dHigh & int.MaxValue) - OneHigh) <= InfinityHigh - OneHigh;
+        bool aNormal = (uint)((aHigh & int.MaxValue) - OneHigh) < TenHigh - OneHigh;
+        bool bNormal = (uint)((bHigh & int.MaxValue) - OneHigh) < TenHigh - OneHigh;
+        return apart & aNormal & bNormal ? (aSmaller >> 31) | 1 : AlignedOrder(a, b);
     }
 
     private static int HighWord(double x) => (int)(BitConverter.DoubleToInt64Bits(x) >> 32);
