@@ -92,21 +92,17 @@ public struct BFloat : IEquatable<BFloat>
     public void ChangeScale(double newScale)
     {
         double d = newScale - _scale;
-        if (d > MaxDigitScale)
-        {
-            _num = 0;
-        }
-        else if (d < -4)
+        if (d < -4)
         {
             Log.Error("不允许的移位方向。");
             return;
         }
-        else
-        {
-            _num /= PowerOfTen(d);
-        }
+        _num = Raised(_num, d);
         _scale = newScale;
     }
+
+    /// <summary>Mantissa <paramref name="num"/> with its exponent raised by <paramref name="d"/>, as <see cref="ChangeScale"/> leaves it.</summary>
+    private static double Raised(double num, double d) => d > MaxDigitScale ? 0 : num / PowerOfTen(d);
 
     /// <summary>The integer part of <paramref name="num"/> (truncated toward zero) as a whole-number text with at most 15 significant digits.</summary>
     public static string GetIntPart(double num) => NumberText.Pattern(Math.Truncate(num), "0");
@@ -134,8 +130,11 @@ public struct BFloat : IEquatable<BFloat>
 
     private static double PowerOfTen(double exponent)
     {
-        int i = (int)exponent;
-        return i == exponent && i >= MinPower && i <= MaxPower ? powersOfTen[i - MinPower] : Math.Pow(10, exponent);
+        // The native conversion skips saturating: an exponent out of int's range or NaN fails the check below all the same.
+        int i = double.ConvertToIntegerNative<int>(exponent);
+        double[] table = powersOfTen;
+        uint k = (uint)(i - MinPower);
+        return i == exponent && k < (uint)table.Length ? table[k] : Math.Pow(10, exponent);
     }
 
     private static double[] BuildPowersOfTen()
@@ -145,16 +144,16 @@ public struct BFloat : IEquatable<BFloat>
         return table;
     }
 
-    public static BFloat operator +(BFloat a, BFloat b)
+    public static BFloat operator +(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return new BFloat(a._num + b._num, a._scale);
+        Align(a, b, out double x, out double y, out double scale);
+        return new BFloat(x + y, scale);
     }
 
-    public static BFloat operator -(BFloat a, BFloat b)
+    public static BFloat operator -(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return new BFloat(a._num - b._num, a._scale);
+        Align(a, b, out double x, out double y, out double scale);
+        return new BFloat(x - y, scale);
     }
 
     public static BFloat operator *(BFloat a, BFloat b) => new(a._num * b._num, a._scale + b._scale);
@@ -213,11 +212,16 @@ public struct BFloat : IEquatable<BFloat>
     /// <summary><paramref name="x"/> raised to <paramref name="y"/>: mantissa raised, exponent multiplied.</summary>
     public static BFloat Pow(BFloat x, double y) => new(Math.Pow(x._num, y), x._scale * y);
 
-    /// <summary>Raises the operand with the smaller exponent (a copy: both are passed by value) to the larger one.</summary>
-    private static void Align(ref BFloat a, ref BFloat b)
+    /// <summary>
+    /// The mantissas <paramref name="x"/> of a and <paramref name="y"/> of b once the one with the smaller exponent
+    /// is raised to the larger, and that <paramref name="scale"/> (a's when neither is smaller).
+    /// </summary>
+    /// <remarks>Plain locals rather than shifted copies of the operands, which the JIT would keep in memory.</remarks>
+    private static void Align(in BFloat a, in BFloat b, out double x, out double y, out double scale)
     {
-        if (a._scale < b._scale) a.ChangeScale(b._scale);
-        else if (b._scale < a._scale) b.ChangeScale(a._scale);
+        (x, y, scale) = (a._num, b._num, a._scale);
+        if (a._scale < b._scale) (x, scale) = (Raised(x, b._scale - a._scale), b._scale);
+        else if (b._scale < a._scale) y = Raised(y, a._scale - b._scale);
     }
 
     /// <summary>
