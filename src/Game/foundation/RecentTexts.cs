@@ -13,7 +13,7 @@ public sealed class RecentTexts
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         this.capacity = capacity;
-        texts = new HashSet<string>(capacity, StringComparer.Ordinal);
+        texts = new HashSet<string>(StringComparer.Ordinal); // grows as texts come, so an owner that shows none holds no table
         byChars = texts.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
