@@ -67,6 +67,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     /// <summary>This run's hold on the data directory, released once the quit save is written.</summary>
     public IDisposable? instanceLock;
 
+    /// <summary>Auto-saves taken and handed to the writer so far: a tool that times frames tells their frames by it.</summary>
+    public int AutoSavesTaken { get; private set; }
+
     /// <summary>Set when the save of the new game made at start-up could not be written.</summary>
     public bool StartUpSaveFailed { get; private set; }
 
@@ -114,6 +117,12 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
             listedProfiles = null;
         }
         StartAutoSaving();
+        // Unsafe: the worker takes none of this flow (its world, its log capture) along.
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try { FileDataHandler.WarmUp(); }
+            catch (Exception) { /* only a head start: the save itself reports what is wrong */ }
+        }, null);
     }
 
     /// <summary>The most recently saved loadable profile, the configured one when overridden, "default" when there is none.</summary>
@@ -250,6 +259,7 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
                 if (inBackground)
                 {
                     (writer ??= new SaveWriter(handler.Write)).Submit(path, bytes);
+                    AutoSavesTaken++;
                     return SaveResult.Writing;
                 }
                 var error = handler.Write(path, bytes);

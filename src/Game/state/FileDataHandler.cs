@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Storage;
 using Newtonsoft.Json;
+using Data.Model;
+using User;
 
 /// <summary>
 /// Turns the save record into a file and back: one folder per profile under the data directory, a ".bak" copy of
@@ -287,6 +289,31 @@ public class FileDataHandler
                 + "and both files are kept.\n" + e.Message);
         }
         return record;
+    }
+
+    /// <summary>
+    /// Writes and reads back, in memory, a record with an entry of every kind, so that the serialiser has made the
+    /// accessors of every member before the first save of a played game needs them (a new game's save holds no
+    /// worktop, item or gacha entry). Touches no file and no game state: safe on a worker at start-up.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var sample = new GameData
+        {
+            WorktopInfos = [new WorktopInfo(0, 0, [BaseStatus.Free])],
+            Resources = { [0] = new ResourceData(0) },
+            ManagerBar = [0],
+            ListSpecialShop = [0],
+            OwnedEqms = [new OwnedEqm(0, 0, false)],
+            Collections = { [0] = 0 },
+            GemShop = { [0] = 0 },
+            TutorialRemain = [default],
+            FeatureRemain = [default],
+            stagePassed = [0],
+            GachaInfos = { [0] = new GachaData() },
+        };
+        var handler = new FileDataHandler(Path.GetTempPath(), "save.json", useEncryption: false);
+        handler.Parse(handler.Serialize(sample));
     }
 
     /// <summary>The record's JSON text as the file holds it (scrambled when scrambling is on).</summary>

@@ -7,12 +7,15 @@
 internal sealed class SaveWriter
 {
     /// <summary>The outcome of one write: the reason it failed, or null when the save is in place.</summary>
-    public readonly record struct Outcome(string? Error);
+    public sealed record Outcome(string? Error);
+
+    // Classes, not structs: the collections of them then run code compiled ahead of time, not on the first save.
+    private sealed record Job(string Path, byte[] Bytes);
 
     private readonly object gate = new();
     private readonly Func<string, byte[], string?> write;
     private readonly Queue<Outcome> outcomes = new();
-    private (string Path, byte[] Bytes)? waiting;
+    private Job? waiting;
     private bool running;
     private volatile bool hasOutcomes;
 
@@ -33,7 +36,7 @@ internal sealed class SaveWriter
     {
         lock (gate)
         {
-            waiting = (path, bytes);
+            waiting = new Job(path, bytes);
             if (running) return;
             running = true;
         }
@@ -49,7 +52,7 @@ internal sealed class SaveWriter
     }
 
     /// <summary>The oldest outcome not taken yet.</summary>
-    public bool TryTake(out Outcome outcome)
+    public bool TryTake([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Outcome? outcome)
     {
         lock (gate)
         {
@@ -63,17 +66,17 @@ internal sealed class SaveWriter
     {
         while (true)
         {
-            (string Path, byte[] Bytes) job;
+            Job? job;
             lock (gate)
             {
-                if (waiting is not { } next)
+                job = waiting;
+                waiting = null;
+                if (job is null)
                 {
                     running = false;
                     Monitor.PulseAll(gate);
                     return;
                 }
-                job = next;
-                waiting = null;
             }
             string? error;
             try

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Scenes;
 
 namespace Game.Tests.State;
@@ -107,8 +106,12 @@ public class BackgroundSaveTest : IDisposable
         var before = dir.Snapshot();
 
         f.Host.Advance(60.1);
-        var clock = Stopwatch.StartNew();
-        while (notices.Count == 0 && clock.Elapsed < patience) f.Host.Step();
+        // Frames at about the pace of a real game, so the next auto-save is far off while this one is written.
+        for (int frame = 0; frame < 1800 && notices.Count == 0; frame++)
+        {
+            f.Host.Step();
+            Thread.Sleep(2);
+        }
 
         notices.ShouldBe([(DataPersistenceManager.KeySaveFailed, Environment.CurrentManagedThreadId)]);
         f.Host.Log.Contains("the disk went away").ShouldBeTrue();
@@ -139,9 +142,9 @@ public class BackgroundSaveTest : IDisposable
 
         written.ShouldBe(["a", "c"]);
         writer.TryTake(out var first).ShouldBeTrue();
-        first.Error.ShouldBeNull();
+        first!.Error.ShouldBeNull();
         writer.TryTake(out var second).ShouldBeTrue();
-        second.Error.ShouldBe("full");
+        second!.Error.ShouldBe("full");
         writer.TryTake(out _).ShouldBeFalse();
         writer.HasOutcomes.ShouldBeFalse();
     }
