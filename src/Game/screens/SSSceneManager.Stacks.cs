@@ -90,7 +90,7 @@ public partial class SSSceneManager
     // loading left on the heap is collected and compacted now rather than by the first collections of play.
     private void PrepareScenesOf(string screen)
     {
-        if (GetController(screen) is not { } ctrl) return;
+        if (GetController(screen) is not { PreparedScenes.Count: > 0 } ctrl) return;
         foreach (var name in ctrl.PreparedScenes) PrepareScene(name);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
