@@ -33,6 +33,7 @@ public sealed class DesktopGame : Game
         foreach (var image in options.PrefetchImagesLater) prefetch.Start(image, first);
         Fonts = new FontLibrary(Path.Combine(options.ContentRoot, "Fonts"));
         Fonts.Preload(options.PrefetchFonts);
+        _ = TextEngine.WarmUp(Path.Combine(options.ContentRoot, "Fonts"), options.PrefetchFonts);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
