@@ -7,14 +7,16 @@ using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Localization;
+using Engine.Timing;
+using Engine.UI;
 
 /// <summary>
 /// Runs the start-up's loading code once on worker threads, on results that are thrown away, while the window
 /// opens: the texts table, the sprite indexes, the configuration assets, the static data and a new game's save
 /// round trip; once those are done, a throwaway copy of the whole game, headless, from its boot through a new
-/// game to the main screen's first frames. The real start's steps then run on the main thread, in order, with their
-/// types loaded and their code ready. Touches no world but its own and no file but the content it reads and a
-/// scratch folder of its own, removed when done; logs nothing.
+/// game to the main screen's first frames, each drawn into a recorder cleared every frame. The real start's steps
+/// then run on the main thread, in order, with their types loaded and their code ready. Touches no world but its
+/// own and no file but the content it reads and a scratch folder of its own, removed when done; logs nothing.
 /// </summary>
 public static class StartUpWarmUp
 {
@@ -75,6 +77,14 @@ public static class StartUpWarmUp
                 // Leaves the process-wide log switch to the real start.
                 KeepLogging = true,
                 Ads = new AdsSettings(),
+            });
+            // Every frame is drawn too, into a recorder cleared each time, so the drawing code is ready as well.
+            var graphics = RenderWorld.For(host.World);
+            var renderer = new RecordingRenderer(ReferenceFit.DefaultReference);
+            using var drawing = host.World.Loop.Hook(FramePhase.Render, () =>
+            {
+                renderer.Reset();
+                graphics.Render(renderer);
             });
             using (host.World.MakeCurrent()) boot.Root.OnFirstSceneLoad();
             if (host.RunUntil(() => host.World.Scenes.Get(Constants.GameScene) != null, mainScreenSeconds)) host.StepFrames(2);
