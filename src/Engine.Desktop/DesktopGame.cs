@@ -141,6 +141,7 @@ public sealed class DesktopGame : Game
         {
             firstFramePresented = true;
             ApplyFrameRate();
+            foreach (var image in Options.PrefetchImagesAfterFirstFrame) prefetch.Start(image);
         }
         Presented?.Invoke(this);
     }
