@@ -35,10 +35,10 @@ _ = StartUpWarmUp.Begin(content);
 var options = new DesktopOptions
 {
     Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60,
-    // The loading screen's sheets first, then the others the restaurant draws once the loads are done.
+    // The loading screen's sheets as the window opens; the others, which the restaurant draws once the loads are done,
+    // after the first frame: decoding some 100 MB of pixels meanwhile would hold that frame up.
     PrefetchImages = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(content, "Sprites", a + ".png")).ToList(),
-    PrefetchImagesLater = Sheets(Path.Combine(content, "Sprites"), stages: false),
-    PrefetchImagesAfterFirstFrame = Sheets(Path.Combine(content, "Sprites"), stages: true),
+    PrefetchImagesAfterFirstFrame = OtherSheets(Path.Combine(content, "Sprites")),
     PrefetchFonts = LoadDataSceneLayout.Fonts,
 };
 using var host = new DesktopHost(options);
@@ -75,13 +75,9 @@ host.Run(h =>
 logFile?.Dispose();
 return screenshot?.Failed == true || script?.Failed == true ? 1 : 0;
 
-// The sheets other than the loading screen's: the stage sheets (stages: true) or the rest. The stage sheets wait for
-// the first frame: a stage draws one of them, and decoding them all as the window opens would put some 40 MB of pixels
-// through the collector while that frame is made.
-static List<string> Sheets(string sprites, bool stages)
+static List<string> OtherSheets(string sprites)
 {
     var first = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(sprites, a + ".png")).ToHashSet();
     if (!Directory.Exists(sprites)) return [];
-    return Directory.GetFiles(sprites, "*.png").Order(StringComparer.Ordinal)
-        .Where(p => !first.Contains(p) && Path.GetFileName(p).StartsWith("Stages", StringComparison.Ordinal) == stages).ToList();
+    return Directory.GetFiles(sprites, "*.png").Order(StringComparer.Ordinal).Where(p => !first.Contains(p)).ToList();
 }
