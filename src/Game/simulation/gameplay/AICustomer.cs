@@ -70,8 +70,8 @@ public partial class AICustomer : AICharacter
         AddBaseStats();
         manager.FillOrderForCustomer(this, foodItems);
         ReSkin();
-        if (slot!.parent.zone == Zone.Street) StartPooledRoutine(_moveToAutoOrder ??= MoveToAutoOrder, nameof(MoveToAutoOrder));
-        else StartPooledRoutine(_moveToSlot ??= MoveToSlot, nameof(MoveToSlot));
+        if (slot!.parent.zone == Zone.Street) World.Routines.RunPooled(_moveToAutoOrder ??= MoveToAutoOrder, this, nameof(MoveToAutoOrder));
+        else World.Routines.RunPooled(_moveToSlot ??= MoveToSlot, this, nameof(MoveToSlot));
     }
 
     /// <summary>Swaps the model for the drawn type's, with its skin and palette colours.</summary>
@@ -205,6 +205,6 @@ public partial class AICustomer : AICharacter
         _status = BaseStatus.FinishDish;
         uiFood?.Remove();
         uiFood = null;
-        StartPooledRoutine(_moveToExit ??= MoveToExit, nameof(MoveToExit));
+        World.Routines.RunPooled(_moveToExit ??= MoveToExit, this, nameof(MoveToExit));
     }
 }
