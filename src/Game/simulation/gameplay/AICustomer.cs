@@ -25,6 +25,15 @@ public partial class AICustomer : AICharacter
     private UserInfo? userInfo;
     private string? _modelAsset;
 
+    // PERF: dishes this seat was served, kept for its next orders. Nothing holds a dish once it is paid for
+    // (the dish-served listeners read it during the call), and the next order comes a whole walk out and back later.
+    private readonly Stack<FoodItem> _servedDishes = new();
+    private FoodItem? _shownDish;
+    private readonly Dictionary<int, string> _skinNames = new();
+
+    /// <summary>A new dish of <paramref name="kind"/> for this customer's order.</summary>
+    public FoodItem NewDish(Worktop kind) => _servedDishes.TryPop(out var dish) ? dish.Renew(this, kind) : new FoodItem(this, kind);
+
     // PERF: a visit starts one of these; the delegates are made once per customer.
     private Func<Routine>? _moveToSlot, _moveToAutoOrder, _moveToExit;
 
@@ -94,7 +103,9 @@ public partial class AICustomer : AICharacter
         }
         if (skeleton?.Skeleton is not { } body || data == null) return;
         var dm = GameManager.Instance.Data;
-        if (body.Data.FindSkin("Skin_" + data.Skin.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } skin) body.SetSkin(skin);
+        if (!_skinNames.TryGetValue(data.Skin, out var skinName))
+            _skinNames[data.Skin] = skinName = "Skin_" + data.Skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (body.Data.FindSkin(skinName) is { } skin) body.SetSkin(skin);
         var bodyColour = dm.GetBody(data.Body);
         Tint(body, "Eyes", dm.GetEyes(data.Eyes));
         Tint(body, "Ears", dm.GetEars(data.Ears));
@@ -179,7 +190,9 @@ public partial class AICustomer : AICharacter
     public void AddFood()
     {
         if (foodItems.Count == 0 || uiFood != null) return;
-        var shown = new FoodItem(this, foodItems[0].worktop) { quantity = foodItems.Count };
+        // The screens read the dish shown in the call only, so one per customer serves every visit.
+        var shown = _shownDish == null ? _shownDish = new FoodItem(this, foodItems[0].worktop) : _shownDish.Renew(this, foodItems[0].worktop);
+        shown.quantity = foodItems.Count;
         uiFood = GameManager.Instance.Screens.AddFood(Transform, shown);
     }
 
@@ -201,6 +214,7 @@ public partial class AICustomer : AICharacter
             slot!.parent.tipItem?.AddTip(tip);
         }
         GameManager.Instance.OnDishServed(this, dish);
+        _servedDishes.Push(dish);
         if (foodItems.Count > 0) return;
         _status = BaseStatus.FinishDish;
         uiFood?.Remove();
