@@ -17,7 +17,9 @@ if (options == null)
     Console.Error.WriteLine("usage: StageRunner --stage <id> | --all [--minutes <n>] [--seed <n>] [--save <file>] [--until-max] [--no-bars] [--no-watch] [--full] [--soak <hours>] [--cold]");
     return 2;
 }
-Engine.Diagnostics.Log.Enabled = true;
+// As the game ships, the log is off: texts made only for a log that is on are not made. Errors and exceptions
+// still reach each run's capture, which the report counts.
+Engine.Diagnostics.Log.Enabled = false;
 // Long enough, on a busy stage, for the methods of a frame to reach their final compiled form.
 const double WarmUpSeconds = 240;
 int failures = 0;
