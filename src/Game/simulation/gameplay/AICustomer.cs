@@ -29,7 +29,6 @@ public partial class AICustomer : AICharacter
     // (the dish-served listeners read it during the call), and the next order comes a whole walk out and back later.
     private readonly Stack<FoodItem> _servedDishes = new();
     private FoodItem? _shownDish;
-    private readonly Dictionary<int, string> _skinNames = new();
 
     /// <summary>A new dish of <paramref name="kind"/> for this customer's order.</summary>
     public FoodItem NewDish(Worktop kind) => _servedDishes.TryPop(out var dish) ? dish.Renew(this, kind) : new FoodItem(this, kind);
@@ -59,6 +58,8 @@ public partial class AICustomer : AICharacter
     {
         userInfo ??= GameManager.Instance.User;
         slot = seat;
+        // The largest order's dishes are made with the seat, so its visits never make one.
+        for (int i = _servedDishes.Count; i < (GameManager.Instance.CurrentStage?.OrderConfig.MaxTotal ?? 0); i++) _servedDishes.Push(FoodItem.Spare(this));
         Init();
     }
 
@@ -103,9 +104,7 @@ public partial class AICustomer : AICharacter
         }
         if (skeleton?.Skeleton is not { } body || data == null) return;
         var dm = GameManager.Instance.Data;
-        if (!_skinNames.TryGetValue(data.Skin, out var skinName))
-            _skinNames[data.Skin] = skinName = "Skin_" + data.Skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (body.Data.FindSkin(skinName) is { } skin) body.SetSkin(skin);
+        if (body.Data.FindSkin(GameManager.Instance.SkinName(data.Skin)) is { } skin) body.SetSkin(skin);
         var bodyColour = dm.GetBody(data.Body);
         Tint(body, "Eyes", dm.GetEyes(data.Eyes));
         Tint(body, "Ears", dm.GetEars(data.Ears));

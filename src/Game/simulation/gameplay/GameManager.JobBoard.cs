@@ -14,6 +14,16 @@ public sealed partial class GameManager
 
     internal void OnDishServed(AICustomer customer, FoodItem dish) => DishServed?.Invoke(customer, dish);
 
+    // PERF: a customer's skin is set on every visit; its name is made once per skin number.
+    private readonly Dictionary<int, string> _skinNames = new();
+
+    /// <summary>The name of skin <paramref name="skin"/> in a customer model ("Skin_3").</summary>
+    public string SkinName(int skin)
+    {
+        if (!_skinNames.TryGetValue(skin, out var name)) _skinNames[skin] = name = "Skin_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
+    }
+
     /// <summary>Puts a customer's dishes on the board.</summary>
     public void AddFood(List<FoodItem> foods) => foodInCustomer.AddRange(foods);
 
