@@ -6,7 +6,7 @@ namespace Playtest;
 /// <summary>The command line of the playtest tool and of the soak benchmark.</summary>
 public static class Cli
 {
-    private const string Usage = "usage: Playtest --fuzz <actions> [--seed <n>] [--no-tutorial] | --soak <game hours> [--stage <id>] [--progress] | --whole [--seed <n>]";
+    private const string Usage = "usage: Playtest --fuzz <actions> [--seed <n>] [--no-tutorial] | --soak <game hours> [--stage <id>] [--progress] | --whole [--seed <n>] [--screenshots <folder> [--language <name>]]";
 
     public static int Run(string[] args)
     {
@@ -14,6 +14,7 @@ public static class Cli
         int fuzz = 0, seed = 1, stage = 203;
         double soak = 0;
         bool tutorial = true, progress = false, whole = false;
+        string? shots = null, language = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -25,12 +26,14 @@ public static class Cli
                 case "--no-tutorial": tutorial = false; break;
                 case "--progress": progress = true; break;
                 case "--whole": whole = true; break;
+                case "--screenshots" when i + 1 < args.Length: shots = args[++i]; break;
+                case "--language" when i + 1 < args.Length: language = args[++i]; break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
         }
-        if (whole) return RunWhole(seed);
+        if (whole) return RunWhole(seed, shots, language);
         if (fuzz <= 0 && soak <= 0)
         {
             Console.Error.WriteLine(Usage);
@@ -40,15 +43,18 @@ public static class Cli
         return soak > 0 ? RunSoak(soak, seed, progress ? 101 : stage, progress) : RunFuzz(fuzz, seed, tutorial);
     }
 
-    private static int RunWhole(int seed)
+    private static int RunWhole(int seed, string? shots, string? language)
     {
         Engine.Diagnostics.Log.Enabled = true;
         var clock = Stopwatch.StartNew();
-        using var run = new WholeGame(seed);
+        using var window = shots == null ? null : new WindowCapture(shots);
+        using var run = new WholeGame(seed, window, language);
         run.Play(new HashSet<int> { 101, 201 });
         foreach (var step in run.Steps) Console.WriteLine(step);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} game hours in {1:0.0} s wall; {2} restarts; stages to their maximum: {3}",
             run.Game.Host.Time / 3600, clock.Elapsed.TotalSeconds, run.Restarts, string.Join(", ", run.Passed.Select(p => $"{p.Stage} {p.Minutes:0.0} min"))));
+        Console.WriteLine($"  meta game: {run.Meta.Done.Count} done, pending {string.Join(", ", run.Meta.Pending)}; failed {string.Join("; ", run.Meta.Failed)}");
+        if (window != null) Console.WriteLine($"  {window.Saved.Count} screenshots in {window.Folder}");
         Console.WriteLine($"  exceptions {run.Exceptions + run.Game.Exceptions}, broken {run.Broken.Count}, detours {string.Join("; ", run.Detours)}");
         foreach (var f in run.Broken.Concat(run.Faults).Concat(run.Game.Faults).Take(10)) Console.WriteLine("    " + f);
         return run.Broken.Count == 0 && run.Exceptions + run.Game.Exceptions == 0 ? 0 : 1;

@@ -12,18 +12,24 @@ namespace Playtest;
 public sealed class GameSession : IDisposable
 {
     private readonly bool ownsDirectory;
+    private readonly IDisposable? watch;
 
     /// <param name="tutorial">Whether the tutorial chain runs, as in the shipped game; off, every feature gate is open.</param>
     /// <param name="wallClockUtc">When the run starts on the wall clock; a restart passes a later time than the last run's end.</param>
-    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true, DateTime? wallClockUtc = null)
+    /// <param name="window">Draws the run's screens through the real backend.</param>
+    /// <param name="language">Set once the boot has set the default, before the first screen is built, as the window's --language does.</param>
+    public GameSession(ulong seed = 1, string? dataDirectory = null, bool tutorial = true, DateTime? wallClockUtc = null, WindowCapture? window = null, string? language = null)
     {
         ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "bistro-playtest-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Host = new HeadlessHost(seed, wallClockUtc);
-        UI = new UIDriver(Host);
+        window?.Attach(Host.World);
+        UI = new UIDriver(Host, textMeasurer: window?.Renderer, white: window == null ? null : Engine.Graphics.RenderWorld.For(Host.World).Sprites.White);
         Boot = GameBoot.Compose(Host.World, new GameBootOptions { DataDirectory = DataDirectory, KeepLogging = true });
+        watch = window?.Watch(this);
         Host.World.Services.Get<Tutorial>().disableTutorial = !tutorial;
         using (Host.World.MakeCurrent()) Boot.Root.OnFirstSceneLoad();
+        if (language != null) Boot.Services.Localizer.CurrentLanguage = language;
     }
 
     public HeadlessHost Host { get; }
@@ -101,6 +107,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        watch?.Dispose();
         UI.Dispose();
         Host.Dispose();
         if (!ownsDirectory) return;

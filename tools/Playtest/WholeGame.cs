@@ -19,12 +19,22 @@ public sealed class WholeGame : IDisposable
     private GameSession game;
     private DateTime wallClock = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public WholeGame(int seed = 1)
+    private readonly WindowCapture? window;
+    private readonly string? language;
+
+    /// <param name="window">Saves each screen the first time it shows, drawn through the real backend in <paramref name="language"/>.</param>
+    public WholeGame(int seed = 1, WindowCapture? window = null, string? language = null)
     {
         this.seed = seed;
+        this.window = window;
+        this.language = language;
         dataDirectory = Path.Combine(Path.GetTempPath(), "bistro-whole-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         game = Start();
+        Meta = new MetaTour(() => game, what => Note(what));
     }
+
+    /// <summary>The meta game's actions, each pressed through the UI once the player can afford it.</summary>
+    public MetaTour Meta { get; }
 
     /// <summary>What the player did, one line a step, with the game time.</summary>
     public List<string> Steps { get; } = new();
@@ -47,7 +57,7 @@ public sealed class WholeGame : IDisposable
 
     private GameSession Start()
     {
-        var session = new GameSession((ulong)seed, dataDirectory, tutorial: true, wallClockUtc: wallClock);
+        var session = new GameSession((ulong)seed, dataDirectory, tutorial: true, wallClockUtc: wallClock, window, language);
         if (!session.RunUntilMainScreen()) Break("the main screen did not open");
         return session;
     }
@@ -72,6 +82,7 @@ public sealed class WholeGame : IDisposable
             Passed.Add((stage, (game.Host.Time - started) / 60));
             Note("at the maximum");
             Tour();
+            Meta.RunReady();
             if (!MoveOn(stage)) return;
             if (restartAfter.Contains(stage)) Restart();
         }
@@ -145,7 +156,8 @@ public sealed class WholeGame : IDisposable
     private bool PlayToMaximum(double hours)
     {
         var manager = GameManager.Instance;
-        var player = new AutoPlayer(manager, UserInfo.Instance, () => game.Host.Time);
+        // Bars are left to the meta tour until it has bought one through the popup.
+        var player = new AutoPlayer(manager, UserInfo.Instance, () => game.Host.Time, bars: !Meta.Pending.Contains("bar"));
         var leaver = new UiFuzz(game, seed);
         double limit = game.Host.Time + hours * 3600;
         while (manager.StageProgress < manager.GetPassStageCondition())
@@ -246,6 +258,7 @@ public sealed class WholeGame : IDisposable
         var after = Snapshot();
         if (before != after) Break("the state after a restart differs:\n  before " + before + "\n  after  " + after);
         else Note("restarted with the same state");
+        if (Meta.SettingKept() is { } lost) Break(lost);
     }
 
     // What a restart must keep: where the player is, what is bought, owned and passed (coins are compared as saved,
@@ -259,6 +272,8 @@ public sealed class WholeGame : IDisposable
             worktops = u.WorktopInfos.Select(w => $"{w.id}:{w.level}").ToList(),
             bars = u.ActiveBar.Count, items = u.OwnedEqms.Select(e => $"{e.id}:{e.level}:{e.isEquipped}").ToList(),
             tutorial = u.TutorialRemain.ToList(), features = u.FeatureRemain.ToList(),
+            collections = u.Collections.Select(c => $"{c.Key}:{c.Value}").ToList(), offers = u.ListSpecialShop.ToList(),
+            music = u.settingMusicMasterVolume, sound = u.settingSoundMasterVolume,
         });
     }
 

@@ -18,6 +18,7 @@ namespace Game.Bench.Navigation;
 /// cycling through 64 pairs. Reports time and bytes per path.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 5, iterationCount: 20)]
 public class MapPathBench
 {

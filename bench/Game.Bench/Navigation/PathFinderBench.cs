@@ -8,9 +8,11 @@ namespace Game.Bench.Navigation;
 /// A* with smoothing on a 100 x 100 grid with 30 % of it blocked at random (seeded), either cell by cell (noise,
 /// the hardest case for the search) or by boxes of 2 to 8 cells a side (furniture). Each operation is one search
 /// between a pair of open cells whose route is 90 to 110 cells long, cycling through 64 pairs, with the finder's
-/// buffers warm. Reports time and bytes per path.
+/// buffers warm. Reports time and bytes per path; and the same after a change of the grid (as a rescan makes), which
+/// the finder measures again before the search.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 5, iterationCount: 20)]
 public class PathFinderBench
 {
@@ -19,6 +21,8 @@ public class PathFinderBench
 
     private readonly List<Vector2> path = new();
     private PathFinder finder = null!;
+    private NavGrid grid = null!;
+    private (int X, int Y) wall;
     private (Vector2 From, Vector2 To)[] pairs = null!;
     private int next;
 
@@ -29,7 +33,7 @@ public class PathFinderBench
     public void Setup()
     {
         var random = new Random(42);
-        var grid = new NavGrid(Vector2.Zero, 1, Size, Size);
+        grid = new NavGrid(Vector2.Zero, 1, Size, Size);
         int blocked = 0;
         while (blocked < Size * Size * 3 / 10)
         {
@@ -57,6 +61,7 @@ public class PathFinderBench
             cells += result.Cells;
         }
         pairs = chosen.ToArray();
+        wall = Enumerable.Range(0, Size * Size).Select(i => (X: i % Size, Y: i / Size)).First(c => !grid.IsWalkable(c.X, c.Y));
         Console.WriteLine($"// {Obstacles}: route length {cells / Pairs:0.0} cells on average");
         for (int i = 0; i < Pairs; i++) Search();
     }
@@ -67,5 +72,13 @@ public class PathFinderBench
         var (from, to) = pairs[next];
         next = (next + 1) % Pairs;
         return finder.FindPath(from, to, path);
+    }
+
+    // Blocking a blocked cell again changes nothing but the grid's version: the cost of measuring it again.
+    [Benchmark(Description = "grid changed, then A* + smoothing")]
+    public PathResult SearchAfterChange()
+    {
+        grid.SetWalkable(wall.X, wall.Y, false);
+        return Search();
     }
 }

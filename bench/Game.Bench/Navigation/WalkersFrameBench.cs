@@ -18,6 +18,7 @@ namespace Game.Bench.Navigation;
 /// frames include searches. Reports time and bytes per frame (update only; drawing is the render bench's).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 5, iterationCount: 15)]
 public class WalkersFrameBench
 {

@@ -9,7 +9,7 @@ namespace Game.Bench.Screens;
 
 /// <summary>
 /// One frame of the main screen on a busy stage: the booted game on the shipped content, every worktop bought and
-/// levelled with its stations open, the worktop menu showing, and a crowd of world widgets (price labels, order
+/// levelled with its stations open, the tutorial off so customers come, order, eat and go, the worktop menu showing, and a crowd of world widgets (price labels, order
 /// bubbles, cooldown rings) following their targets; the frame steps the world (simulation, widgets, UI) and draws
 /// it into a renderer that records how many calls a frame makes (the engine's recording renderer keeps a record per call,
 /// which a frame budget should not count). Target: under 2 ms and no allocation per frame.
@@ -30,7 +30,10 @@ public class MainScreenFrameBench
     {
         host = new HeadlessHost();
         dataDirectory = Path.Combine(Path.GetTempPath(), "bistro-bench-" + Guid.NewGuid().ToString("N"));
-        var boot = GameBoot.Start(host.World, new GameBootOptions { DataDirectory = dataDirectory, KeepLogging = false });
+        var boot = GameBoot.Compose(host.World, new GameBootOptions { DataDirectory = dataDirectory, KeepLogging = false });
+        // The tutorial's first steps hold the customers at their seats; without it the restaurant runs.
+        host.World.Services.Get<Tutorial>().disableTutorial = true;
+        boot.Root.OnFirstSceneLoad();
         if (!host.RunUntil(() => boot.Root.IsSceneActive(Constants.GameScene), 10)) throw new InvalidOperationException("The main screen did not open.");
         Log.Enabled = false;
         current = host.World.MakeCurrent();

@@ -43,6 +43,9 @@ public class InventoryScrollBench
         if (!host.RunUntil(() => boot.Root.IsSceneActive(Constants.InventoryPopup) && !boot.Root.IsBusy, 10))
             throw new InvalidOperationException("The inventory did not open.");
         list = ((InventoryPopup)InventoryService.Instance.inventoryPopup!).scrollList!;
+        // The auto-save writes the whole save (these 1,000 items too) once a minute of game time; it is the save's
+        // cost, measured in SaveBench.
+        DataPersistenceManager.Instance.StopRoutines("AutoSave");
         // Every row shown once, so the tiles' texts and the rows' names are made before measuring.
         for (int i = 0; i < 6 * list.ScrollSize / StepPerFrame + 10; i++) Frame();
     }

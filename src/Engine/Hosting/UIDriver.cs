@@ -22,10 +22,11 @@ public sealed class UIDriver : IDisposable
 {
     private readonly IDisposable inputHook;
 
-    public UIDriver(HeadlessHost host, Vector2? screenSize = null, ITextMeasurer? textMeasurer = null, InputRouter? router = null)
+    /// <param name="white">The plain sprite the UI fills with; a headless one unless the run draws through a device.</param>
+    public UIDriver(HeadlessHost host, Vector2? screenSize = null, ITextMeasurer? textMeasurer = null, InputRouter? router = null, Sprite? white = null)
     {
         Host = host;
-        var white = new Sprite("white", new SpriteAtlas("white", new HeadlessTextureFactory().Create(1, 1, [255, 255, 255, 255])), new RectI(0, 0, 1, 1));
+        white ??= new Sprite("white", new SpriteAtlas("white", new HeadlessTextureFactory().Create(1, 1, [255, 255, 255, 255])), new RectI(0, 0, 1, 1));
         UI = new UISystem(screenSize ?? new Vector2(540, 960), textMeasurer ?? new FixedMetricsTextMeasurer(), white);
         UI.AttachTo(host.World);
         Router = router ?? new InputRouter();

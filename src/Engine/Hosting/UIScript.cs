@@ -18,7 +18,8 @@ namespace Engine.Hosting;
 /// One command a line; blank lines and lines starting with '#' are skipped.
 /// <list type="bullet">
 /// <item><c>wait SECONDS</c>: lets that much real time pass.</item>
-/// <item><c>tap ELEMENT</c>: presses and releases the centre of an active UI element (a name or the tail of a path).</item>
+/// <item><c>waitfor ELEMENT SECONDS</c>: waits until the UI element is shown and, when it is a control, can be pressed; the script stops when it has not within that time.</item>
+/// <item><c>tap ELEMENT</c>: presses and releases the centre of an active UI element (a name or the tail of a path; the rest of the line, so a name may hold spaces).</item>
 /// <item><c>tapworld OBJECT</c>: presses and releases over the collider of the active world object of that name.</item>
 /// <item><c>hold ELEMENT SECONDS</c>, <c>drag ELEMENT DX DY</c> (canvas units, y up, over 10 frames).</item>
 /// <item><c>screenshot FILE</c>: asks the host for a picture of the window and waits until it has one.</item>
@@ -34,6 +35,8 @@ public sealed class UIScript : IDisposable
     private readonly IDisposable hook;
     private int next;
     private double waitLeft;
+    private string? waitingFor;
+    private double waitForLeft;
     private int dragFrame = -1;
     private Vector2 dragFrom, dragBy, holdAt;
     private double holdLeft = -1;
@@ -62,7 +65,7 @@ public sealed class UIScript : IDisposable
     public string? PendingScreenshot { get; private set; }
 
     /// <summary>True once every command has run, or the script stopped on an error.</summary>
-    public bool IsDone => Error != null || (next >= commands.Count && waitLeft <= 0 && dragFrame < 0 && holdLeft < 0 && PendingScreenshot == null);
+    public bool IsDone => Error != null || (next >= commands.Count && waitLeft <= 0 && waitingFor == null && dragFrame < 0 && holdLeft < 0 && PendingScreenshot == null);
 
     /// <summary>Why the script stopped early, or null.</summary>
     public string? Error { get; private set; }
@@ -72,8 +75,9 @@ public sealed class UIScript : IDisposable
     private static bool IsWellFormed(string[] w) => w[0] switch
     {
         "wait" => w.Length == 2 && IsNumber(w[1]),
-        "tap" or "tapworld" or "screenshot" => w.Length == 2,
-        "hold" => w.Length == 3 && IsNumber(w[2]),
+        "tap" => w.Length >= 2,
+        "tapworld" or "screenshot" => w.Length == 2,
+        "hold" or "waitfor" => w.Length == 3 && IsNumber(w[2]),
         "drag" => w.Length == 4 && IsNumber(w[2]) && IsNumber(w[3]),
         "quit" => w.Length == 1,
         _ => false,
@@ -90,6 +94,16 @@ public sealed class UIScript : IDisposable
         {
             waitLeft -= world.Time.RealDelta;
             if (waitLeft > 0) return;
+        }
+        if (waitingFor != null)
+        {
+            if (UIDriver.FindIn(UISystem.For(world), waitingFor) is { } shown && (shown.GetComponent<Selectable>()?.IsInteractable() ?? true)) waitingFor = null;
+            else if ((waitForLeft -= world.Time.RealDelta) < 0)
+            {
+                Error = $"'{waitingFor}' was not shown in time.";
+                return;
+            }
+            else return;
         }
         if (holdLeft >= 0)
         {
@@ -126,8 +140,12 @@ public sealed class UIScript : IDisposable
             case "wait":
                 waitLeft = Number(c[1]);
                 break;
+            case "waitfor":
+                waitingFor = c[1];
+                waitForLeft = Number(c[2]);
+                break;
             case "tap":
-                Tap(Element(c[1]).ScreenCenter);
+                Tap(Element(string.Join(' ', c[1..])).ScreenCenter);
                 break;
             case "tapworld":
                 Tap(WorldPoint(c[1]));

@@ -1,24 +1,37 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Navigation;
 
 /// <summary>
 /// A* on one <see cref="NavGrid"/>: eight neighbours, never a diagonal step past a blocked corner, an octile
-/// heuristic, the runtime's priority queue. The route is pulled straight between points that see each other
-/// across walkable cells only. A blocked or outside start or goal snaps to the nearest walkable cell. Every buffer
-/// is kept for the next search, so a warm finder allocates nothing.
+/// heuristic (raised by landmark bounds, see below), the runtime's priority queue. The route is pulled straight
+/// between points that see each other across walkable cells only. A blocked or outside start or goal snaps to the
+/// nearest walkable cell. Every buffer is kept for the next search, so a warm finder allocates nothing.
 /// </summary>
 /// <remarks>
 /// The search prunes by jump points: a cell is expanded only in the directions an optimal route through it can
 /// take, and it jumps along straight and diagonal runs to the next cell where the route may have to turn. The runs
 /// keep the eight-neighbour moves and the corner rule, so the routes are as short as plain A* finds them, with far
 /// less queue work. Cells are kept in a copy of the grid with a blocked border, so no step needs a bounds test.
+/// <para>
+/// On scattered single-cell obstacles the octile estimate falls well short of the real walk, and the search fans
+/// out over most of the grid between the ends. So each change of the grid also labels its connected parts and
+/// measures, from eight landmarks near the edges of the largest part, the walking distance to every cell of it.
+/// For two cells of that part, the difference of their distances from one landmark is a lower bound of the walk
+/// between them (the triangle inequality); the estimate is the largest of those bounds and the octile distance,
+/// still consistent, so the routes stay shortest while the search expands a fraction of the cells. Ends in
+/// different parts have no route and are answered without a search. The measure is taken at the first search after
+/// a change, a few milliseconds on a grid of 100 x 100 cells.
+/// </para>
 /// </remarks>
 public sealed class PathFinder
 {
     // Costs in ten-thousandths of a cell keep the queue on whole numbers; a diagonal step is 1.4142.
     private const int Straight = 10000;
     private const int Diagonal = 14142;
+    // One vector of eight distances per cell.
+    private const int Landmarks = 8;
 
     // Steps in the order of the bits of a cell's move mask.
     private static readonly int[] stepX = [1, -1, 0, 0, 1, -1, 1, -1];
@@ -41,6 +54,13 @@ public sealed class PathFinder
     private readonly List<int> route = new();
     private readonly List<Vector2> points = new();
     private readonly Stack<int> level = new();
+    // Per cell: the number of its connected part (0 blocked), and its distances from the landmarks, side by side.
+    private readonly int[] part;
+    private readonly int[] landmarkDistance;
+    private int mainPart;
+    private int measuredVersion = -1;
+    // Cells waiting to be settled by a landmark's measure, in three bands of a straight step each.
+    private readonly List<int>[] bands = [new(), new(), new()];
     private int builtVersion = -1;
     private int search;
 
@@ -67,6 +87,8 @@ public sealed class PathFinder
         }
         for (int k = 0; k < 8; k++) stepOffset[k] = stepY[k] * stride + stepX[k];
         for (int d = 0; d < 4; d++) runs[d] = new short[n];
+        part = new int[n];
+        landmarkDistance = new int[n * Landmarks];
     }
 
     public NavGrid Grid { get; }
@@ -174,21 +196,24 @@ public sealed class PathFinder
         length = 0;
         route.Clear();
         Build();
+        MeasureLandmarks();
         if (++search == int.MaxValue)
         {
             Array.Clear(seen);
             Array.Clear(closed);
             search = 1;
         }
+        if (part[start] != part[goal]) return false;
+        bool bounded = part[goal] == mainPart;
+        var toGoal = bounded ? Distances(goal) : default;
         int gx = X(goal), gy = Y(goal);
         open.Clear();
         cost[start] = 0;
         parent[start] = -1;
         seen[start] = search;
-        int h0 = Heuristic(X(start), Y(start), gx, gy);
         level.Clear();
         level.Push(start);
-        int f0 = h0;
+        int f0 = Estimate(start, gx, gy, bounded, toGoal);
         Span<int> dirs = stackalloc int[16];
         while (true)
         {
@@ -218,13 +243,27 @@ public sealed class PathFinder
                 seen[n] = search;
                 cost[n] = g;
                 parent[n] = c;
-                int h = Heuristic(nx, ny, gx, gy);
+                int h = Estimate(n, gx, gy, bounded, toGoal);
                 if (g + h == f0) level.Push(n);
                 else open.Enqueue(n, Key(g + h, h));
             }
         }
         return false;
     }
+
+    // The octile distance to the goal, or a landmark's bound on the walk when that is larger.
+    private int Estimate(int c, int gx, int gy, bool bounded, Vector256<int> toGoal)
+    {
+        int h = Heuristic(X(c), Y(c), gx, gy);
+        if (!bounded) return h;
+        var d = Vector256.Abs(Distances(c) - toGoal);
+        var m = Vector128.Max(d.GetLower(), d.GetUpper());
+        m = Vector128.Max(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1)));
+        m = Vector128.Max(m, Vector128.Shuffle(m, Vector128.Create(1, 0, 3, 2)));
+        return Math.Max(h, m.ToScalar());
+    }
+
+    private Vector256<int> Distances(int c) => Vector256.Create(landmarkDistance.AsSpan(c * Landmarks, Landmarks));
 
     // Lowest estimate first; among equals the one nearer the goal, which keeps straight runs from fanning out.
     private static long Key(int f, int h) => ((long)f << 32) | (uint)h;
@@ -380,6 +419,99 @@ public sealed class PathFinder
         BuildRuns(1, -1, stride);
         BuildRuns(2, stride, 1);
         BuildRuns(3, -stride, 1);
+        LabelParts();
+    }
+
+    // Numbers the connected parts of the grid and remembers the largest.
+    private void LabelParts()
+    {
+        Array.Clear(part);
+        int label = 0, largest = 0;
+        mainPart = 0;
+        for (int s = 0; s < part.Length; s++)
+        {
+            if (walk[s] == 0 || part[s] != 0) continue;
+            part[s] = ++label;
+            level.Clear();
+            level.Push(s);
+            int size = 0;
+            while (level.Count > 0)
+            {
+                int c = level.Pop();
+                size++;
+                for (int m = moves[c]; m != 0; m &= m - 1)
+                {
+                    int n = c + stepOffset[BitOperations.TrailingZeroCount(m)];
+                    if (part[n] != 0) continue;
+                    part[n] = label;
+                    level.Push(n);
+                }
+            }
+            if (size > largest)
+            {
+                largest = size;
+                mainPart = label;
+            }
+        }
+    }
+
+    // Landmarks at the cells of the largest part nearest to the grid's corners and the middles of its sides, spread
+    // out so that most routes run roughly towards or away from one of them, where its bound is near exact.
+    private void MeasureLandmarks()
+    {
+        if (measuredVersion == builtVersion) return;
+        measuredVersion = builtVersion;
+        if (mainPart == 0) return;
+        int w = Grid.Width - 1, h = Grid.Height - 1;
+        Span<int> anchorX = [0, w, w, 0, w / 2, w / 2, 0, w];
+        Span<int> anchorY = [0, h, 0, h, 0, h, h / 2, h / 2];
+        for (int i = 0; i < Landmarks; i++)
+        {
+            int source = -1;
+            long best = long.MaxValue;
+            for (int c = 0; c < part.Length; c++)
+            {
+                if (part[c] != mainPart) continue;
+                long dx = X(c) - anchorX[i], dy = Y(c) - anchorY[i];
+                if (dx * dx + dy * dy >= best) continue;
+                best = dx * dx + dy * dy;
+                source = c;
+            }
+            Measure(source, i);
+        }
+    }
+
+    // Dijkstra from one landmark over the same steps and costs as the search, settled a band of one straight step's
+    // cost at a time: no step costs less, so no cell of a band can lower another of the same band, the cells of a
+    // band need no order among themselves, and a step only ever lands one or two bands on. Cells out of reach keep
+    // the maximum.
+    private void Measure(int source, int slot)
+    {
+        var distance = landmarkDistance;
+        for (int c = slot; c < distance.Length; c += Landmarks) distance[c] = int.MaxValue;
+        distance[source * Landmarks + slot] = 0;
+        foreach (var b in bands) b.Clear();
+        bands[0].Add(source);
+        for (int band = 0; bands[0].Count + bands[1].Count + bands[2].Count > 0; band++)
+        {
+            var settling = bands[band % 3];
+            foreach (int c in settling)
+            {
+                int d = distance[c * Landmarks + slot];
+                // Lowered into an earlier band since it was put here.
+                if (d / Straight != band) continue;
+                for (int m = moves[c]; m != 0; m &= m - 1)
+                {
+                    int k = BitOperations.TrailingZeroCount(m);
+                    int n = c + stepOffset[k];
+                    int g = d + (k < 4 ? Straight : Diagonal);
+                    if (g >= distance[n * Landmarks + slot]) continue;
+                    distance[n * Landmarks + slot] = g;
+                    bands[g / Straight % 3].Add(n);
+                }
+            }
+            settling.Clear();
+        }
     }
 
     // Each cell's run from the one beyond it, so the far end of every row or column is done first.
@@ -420,17 +552,35 @@ public sealed class PathFinder
 
     private Vector2 Center(int p) => Grid.CenterOf(X(p), Y(p));
 
-    // String pulling: from each kept point, go on to the farthest later point it still sees.
+    // String pulling: from each kept point on to a far later point it still sees. The reach doubles while the view
+    // holds and then halves back between the last point seen and the first hidden, so a long straight stretch costs
+    // a few sight tests instead of one per cell; every segment kept was tested.
     private void Smooth(List<Vector2> from, List<Vector2> into)
     {
         into.Add(from[0]);
-        int anchor = 0;
-        while (anchor < from.Count - 1)
+        int anchor = 0, last = from.Count - 1;
+        while (anchor < last)
         {
-            int next = anchor + 1;
-            while (next + 1 < from.Count && LineOfSight(from[anchor], from[next + 1])) next++;
-            into.Add(from[next]);
-            anchor = next;
+            // The next route point is always one legal step on.
+            int seen = anchor + 1, hidden = last + 1;
+            for (int reach = 1; seen < last; reach *= 2)
+            {
+                int probe = Math.Min(seen + reach, last);
+                if (!LineOfSight(from[anchor], from[probe]))
+                {
+                    hidden = probe;
+                    break;
+                }
+                seen = probe;
+            }
+            while (hidden - seen > 1)
+            {
+                int probe = (seen + hidden) / 2;
+                if (LineOfSight(from[anchor], from[probe])) seen = probe;
+                else hidden = probe;
+            }
+            into.Add(from[seen]);
+            anchor = seen;
         }
     }
 

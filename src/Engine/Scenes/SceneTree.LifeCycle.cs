@@ -13,6 +13,8 @@ public sealed partial class SceneTree
     private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
     // Activation walks nest (a step may activate other objects), so each walk takes its own list from here.
     private readonly Stack<List<Component>> spareLists = new();
+    // Destroys nest too (an OnDestroyed may destroy other objects).
+    private readonly Stack<List<SceneObject>> spareObjectLists = new();
 
     internal void EndBuild(int depth, Action? afterCreated)
     {
@@ -156,9 +158,9 @@ public sealed partial class SceneTree
     internal void DestroyObject(SceneObject o)
     {
         if (o.IsDestroyed || o.destroying) return;
-        var objects = new List<SceneObject>();
+        var objects = spareObjectLists.Count > 0 ? spareObjectLists.Pop() : new List<SceneObject>();
         CollectObjects(o, objects);
-        var list = new List<Component>();
+        var list = RentList();
         foreach (var x in objects)
         {
             x.destroying = true;
@@ -184,6 +186,9 @@ public sealed partial class SceneTree
             x.MarkDestroyed();
             foreach (var c in x.components) c.MarkDestroyed();
         }
+        ReturnList(list);
+        objects.Clear();
+        spareObjectLists.Push(objects);
     }
 
     private static void CollectObjects(SceneObject o, List<SceneObject> into)

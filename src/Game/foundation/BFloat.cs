@@ -92,21 +92,17 @@ public struct BFloat : IEquatable<BFloat>
     public void ChangeScale(double newScale)
     {
         double d = newScale - _scale;
-        if (d > MaxDigitScale)
-        {
-            _num = 0;
-        }
-        else if (d < -4)
+        if (d < -4)
         {
             Log.Error("不允许的移位方向。");
             return;
         }
-        else
-        {
-            _num /= PowerOfTen(d);
-        }
+        _num = Raised(_num, d);
         _scale = newScale;
     }
+
+    /// <summary>Mantissa <paramref name="num"/> with its exponent raised by <paramref name="d"/>, as <see cref="ChangeScale"/> leaves it.</summary>
+    private static double Raised(double num, double d) => d > MaxDigitScale ? 0 : num / PowerOfTen(d);
 
     /// <summary>The integer part of <paramref name="num"/> (truncated toward zero) as a whole-number text with at most 15 significant digits.</summary>
     public static string GetIntPart(double num) => NumberText.Pattern(Math.Truncate(num), "0");
@@ -134,8 +130,11 @@ public struct BFloat : IEquatable<BFloat>
 
     private static double PowerOfTen(double exponent)
     {
-        int i = (int)exponent;
-        return i == exponent && i >= MinPower && i <= MaxPower ? powersOfTen[i - MinPower] : Math.Pow(10, exponent);
+        // The native conversion skips saturating: an exponent out of int's range or NaN fails the check below all the same.
+        int i = double.ConvertToIntegerNative<int>(exponent);
+        double[] table = powersOfTen;
+        uint k = (uint)(i - MinPower);
+        return i == exponent && k < (uint)table.Length ? table[k] : Math.Pow(10, exponent);
     }
 
     private static double[] BuildPowersOfTen()
@@ -145,16 +144,16 @@ public struct BFloat : IEquatable<BFloat>
         return table;
     }
 
-    public static BFloat operator +(BFloat a, BFloat b)
+    public static BFloat operator +(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return new BFloat(a._num + b._num, a._scale);
+        Align(a, b, out double x, out double y, out double scale);
+        return new BFloat(x + y, scale);
     }
 
-    public static BFloat operator -(BFloat a, BFloat b)
+    public static BFloat operator -(in BFloat a, in BFloat b)
     {
-        Align(ref a, ref b);
-        return new BFloat(a._num - b._num, a._scale);
+        Align(a, b, out double x, out double y, out double scale);
+        return new BFloat(x - y, scale);
     }
 
     public static BFloat operator *(BFloat a, BFloat b) => new(a._num * b._num, a._scale + b._scale);
@@ -171,68 +170,89 @@ public struct BFloat : IEquatable<BFloat>
         return new BFloat(a._num / b._num, a._scale - b._scale);
     }
 
-    // Values with the same exponent need no shift; most others are ordered by TryOrder; the rest shift a copy.
+    // Positive normalised values a whole exponent or more apart, what the game compares most, are ordered by
+    // their exponents; values with the same exponent need no shift; the rest go to ApartOrder.
     public static bool operator >(in BFloat a, in BFloat b)
     {
-        if (a._scale == b._scale) return a._num > b._num;
-        if (TryOrder(a, b, out bool greater)) return greater;
-        return AlignedOrder(a, b) == 1;
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d > 0;
+        return a._scale == b._scale ? a._num > b._num : ApartOrder(a, b) == 1;
     }
 
     public static bool operator <(in BFloat a, in BFloat b)
     {
-        if (a._scale == b._scale) return a._num < b._num;
-        if (TryOrder(a, b, out bool greater)) return !greater;
-        return AlignedOrder(a, b) == -1;
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d < 0;
+        return a._scale == b._scale ? a._num < b._num : ApartOrder(a, b) == -1;
     }
 
     public static bool operator >=(in BFloat a, in BFloat b)
     {
-        if (a._scale == b._scale) return a._num >= b._num;
-        if (TryOrder(a, b, out bool greater)) return greater;
-        return (uint)AlignedOrder(a, b) <= 1;
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d > 0;
+        return a._scale == b._scale ? a._num >= b._num : (uint)ApartOrder(a, b) <= 1;
     }
 
     public static bool operator <=(in BFloat a, in BFloat b)
     {
-        if (a._scale == b._scale) return a._num <= b._num;
-        if (TryOrder(a, b, out bool greater)) return !greater;
-        return AlignedOrder(a, b) is -1 or 0;
+        double d = a._scale - b._scale;
+        if (PositiveApart(a, b, d)) return d < 0;
+        return a._scale == b._scale ? a._num <= b._num : ApartOrder(a, b) is -1 or 0;
     }
 
     /// <summary>Equal values after aligning the exponents (so values that differ below the 14th place compare equal).</summary>
-    public static bool operator ==(in BFloat a, in BFloat b) =>
-        a._scale == b._scale ? a._num == b._num : !TryOrder(a, b, out _) && AlignedOrder(a, b) == 0;
+    public static bool operator ==(in BFloat a, in BFloat b)
+    {
+        if (PositiveApart(a, b, a._scale - b._scale)) return false;
+        return a._scale == b._scale ? a._num == b._num : ApartOrder(a, b) == 0;
+    }
 
     public static bool operator !=(in BFloat a, in BFloat b) => !(a == b);
 
     /// <summary><paramref name="x"/> raised to <paramref name="y"/>: mantissa raised, exponent multiplied.</summary>
     public static BFloat Pow(BFloat x, double y) => new(Math.Pow(x._num, y), x._scale * y);
 
-    /// <summary>Raises the operand with the smaller exponent (a copy: both are passed by value) to the larger one.</summary>
-    private static void Align(ref BFloat a, ref BFloat b)
+    /// <summary>
+    /// The mantissas <paramref name="x"/> of a and <paramref name="y"/> of b once the one with the smaller exponent
+    /// is raised to the larger, and that <paramref name="scale"/> (a's when neither is smaller).
+    /// </summary>
+    /// <remarks>Plain locals rather than shifted copies of the operands, which the JIT would keep in memory.</remarks>
+    private static void Align(in BFloat a, in BFloat b, out double x, out double y, out double scale)
     {
-        if (a._scale < b._scale) a.ChangeScale(b._scale);
-        else if (b._scale < a._scale) b.ChangeScale(a._scale);
+        (x, y, scale) = (a._num, b._num, a._scale);
+        if (a._scale < b._scale) (x, scale) = (Raised(x, b._scale - a._scale), b._scale);
+        else if (b._scale < a._scale) y = Raised(y, a._scale - b._scale);
     }
 
     /// <summary>
-    /// Orders two normalised values a whole exponent or more apart without shifting: the one with the larger exponent
-    /// has a mantissa of at least 1 in magnitude and the other, shifted, one below 1, so the former's sign decides.
+    /// Both mantissas in [1, 10) and the exponents <paramref name="d"/> = a's minus b's at least 1 apart (not NaN), so
+    /// the one with the larger exponent is the larger value, as <see cref="ApartOrder"/> finds, with fewer steps.
     /// </summary>
-    /// <remarks>Branch-free, since which operand leads is as good as random.</remarks>
-    private static bool TryOrder(in BFloat a, in BFloat b, out bool aGreater)
+    /// <remarks>Branches rather than masks: a run of comparisons mostly goes one way at each, so they cost less.</remarks>
+    private static bool PositiveApart(in BFloat a, in BFloat b, double d) =>
+        Math.Abs(d) >= 1
+        && (uint)(HighWord(in a._num) - OneHigh) < TenHigh - OneHigh
+        && (uint)(HighWord(in b._num) - OneHigh) < TenHigh - OneHigh;
+
+    /// <summary>
+    /// The order of values with different exponents, as <see cref="AlignedOrder"/> gives it. Two normalised values a
+    /// whole exponent or more apart need no shift: the one with the larger exponent has a mantissa of at least 1 in
+    /// magnitude and the other, shifted, one below 1, so the former's sign decides.
+    /// </summary>
+    /// <remarks>Branch-free up to the shift, since which operand leads is as good as random.</remarks>
+    private static int ApartOrder(in BFloat a, in BFloat b)
     {
         // The high words of the bits suffice: 1, 10 and infinity have zero low words, and the order of
         // positive doubles is the order of their bits.
         int aHigh = HighWord(in a._num), bHigh = HighWord(in b._num), dHigh = HighWord(a._scale - b._scale);
         int bLeads = dHigh >> 31; // all ones when b has the larger exponent
-        // The leader's sign bit: a's, or b's inverted.
-        aGreater = (aHigh ^ ((aHigh ^ ~bHigh) & bLeads)) >= 0;
+        // The leader's sign bit: a's, or b's inverted; set when a is the smaller.
+        int aSmaller = aHigh ^ ((aHigh ^ ~bHigh) & bLeads);
         // 1 <= |d| <= infinity (a NaN difference is quiet, so its high word lies above infinity's) and 1 <= |num| < 10 on both.
-        uint dOffset = (uint)((dHigh & int.MaxValue) - OneHigh);
-        uint numOffset = Math.Max((uint)((aHigh & int.MaxValue) - OneHigh), (uint)((bHigh & int.MaxValue) - OneHigh));
-        return (dOffset <= InfinityHigh - OneHigh) & (numOffset < TenHigh - OneHigh);
+        bool apart = (uint)((dHigh & int.MaxValue) - OneHigh) <= InfinityHigh - OneHigh;
+        bool aNormal = (uint)((aHigh & int.MaxValue) - OneHigh) < TenHigh - OneHigh;
+        bool bNormal = (uint)((bHigh & int.MaxValue) - OneHigh) < TenHigh - OneHigh;
+        return apart & aNormal & bNormal ? (aSmaller >> 31) | 1 : AlignedOrder(a, b);
     }
 
     private static int HighWord(double x) => (int)(BitConverter.DoubleToInt64Bits(x) >> 32);

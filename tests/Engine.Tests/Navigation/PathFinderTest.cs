@@ -50,15 +50,24 @@ public class PathFinderTest
                 for (int x = 0; x < w; x++)
                     if (random.NextDouble() < density) grid.SetWalkable(x, y, false);
             var finder = new PathFinder(grid);
-            for (int k = 0; k < 10; k++)
+            // The same finder again after a few cells changed: what it measured on the grid before must not mislead it.
+            for (int round = 0; round < 2; round++)
             {
-                var a = (X: random.Next(w), Y: random.Next(h));
-                var b = (X: random.Next(w), Y: random.Next(h));
-                if (!grid.IsWalkable(a.X, a.Y) || !grid.IsWalkable(b.X, b.Y)) continue;
-                float? expected = Dijkstra(grid, a, b);
-                var result = finder.FindPath(grid.CenterOf(a.X, a.Y), grid.CenterOf(b.X, b.Y), path);
-                result.Found.ShouldBe(expected is not null, $"grid {n}, {a} -> {b}");
-                if (expected is { } length) result.Cells.ShouldBe(length, 1e-3f, $"grid {n}, {a} -> {b}");
+                for (int k = 0; k < 10; k++)
+                {
+                    var a = (X: random.Next(w), Y: random.Next(h));
+                    var b = (X: random.Next(w), Y: random.Next(h));
+                    if (!grid.IsWalkable(a.X, a.Y) || !grid.IsWalkable(b.X, b.Y)) continue;
+                    float? expected = Dijkstra(grid, a, b);
+                    var result = finder.FindPath(grid.CenterOf(a.X, a.Y), grid.CenterOf(b.X, b.Y), path);
+                    result.Found.ShouldBe(expected is not null, $"grid {n}, round {round}, {a} -> {b}");
+                    if (expected is { } length) result.Cells.ShouldBe(length, 1e-3f, $"grid {n}, round {round}, {a} -> {b}");
+                }
+                for (int c = 0; c < w * h / 10; c++)
+                {
+                    int x = random.Next(w), y = random.Next(h);
+                    grid.SetWalkable(x, y, !grid.IsWalkable(x, y));
+                }
             }
         }
     }

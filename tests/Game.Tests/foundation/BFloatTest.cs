@@ -138,6 +138,32 @@ public class BFloatTest
         (nan != largest).ShouldBeTrue();
     }
 
+    public static TheoryData<string, BFloat, BFloat> SmallerFirstPairs => new()
+    {
+        // Exponents less than one apart, or a leading mantissa below 1, must be aligned before they are ordered.
+        { "exponents half apart", BFloat.Pow(new BFloat(1, 3), 1.5), new BFloat(9, 4) },
+        { "mantissa below 1 at the larger exponent", Shifted(new BFloat(5, 3), 4), new BFloat(6, 3) },
+        { "negative at the larger exponent", new BFloat(-2, 5), new BFloat(3, 2) },
+        { "both negative", new BFloat(-2, 5), new BFloat(-3, 2) },
+        { "zero at the larger exponent", new BFloat(0, 5), new BFloat(3, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallerFirstPairs))]
+    public void TestEveryComparisonOrdersByValue(string _, BFloat smaller, BFloat larger)
+    {
+        bool[] ascending = [smaller > larger, smaller < larger, smaller >= larger, smaller <= larger, smaller == larger, smaller != larger];
+        ascending.ShouldBe([false, true, false, true, false, true]);
+        bool[] descending = [larger > smaller, larger < smaller, larger >= smaller, larger <= smaller, larger == smaller, larger != smaller];
+        descending.ShouldBe([true, false, true, false, false, true]);
+    }
+
+    private static BFloat Shifted(BFloat value, double scale)
+    {
+        value.ChangeScale(scale);
+        return value;
+    }
+
     [Fact]
     public void TestComparisonDoesNotChangeOperands()
     {

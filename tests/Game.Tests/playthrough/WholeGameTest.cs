@@ -18,6 +18,9 @@ public class WholeGameTest
         (run.Exceptions + run.Game.Exceptions).ShouldBe(0, story);
         run.Passed.Select(p => p.Stage).ShouldBe([101, 102, 103, 201, 202, 203], story);
         run.Restarts.ShouldBe(2, story);
+        run.Meta.Failed.ShouldBeEmpty(story);
+        run.Meta.Done.Select(d => d[..d.IndexOf(':')]).ShouldBe(
+            ["bar", "ad offer", "booster", "setting", "shop offer", "suitcase", "equip", "upgrade", "collection", "combine"], ignoreOrder: true, story);
         UserInfo.Instance.TutorialRemain.ShouldBeEmpty(story);
         UserInfo.Instance.curStage.ShouldBe(203);
     }

@@ -68,4 +68,21 @@ public sealed class HudAdWidgetsTest
         f.Settle();
         f.User.ActiveBar.ShouldContain(bar);
     }
+
+    [Fact]
+    public void TestTheQuickBarOfferSpeaksANewLanguageAtTheNextPayment()
+    {
+        using var f = new MainScreenFixture();
+        var bar = f.User.InactiveBar![0];
+        f.User.SetResource(bar.Price.ResId, bar.Price.Quantity + 1);
+        f.Settle();
+        var name = f.UI.Find<ManagerBarQuickUpgrade>("ManagerBarQuickUpgrade").barCell!.nameLb!;
+        string english = name.Text;
+
+        f.Boot.Boot.Services.Localizer.CurrentLanguage = "Spanish";
+        f.User.SetResource(bar.Price.ResId, bar.Price.Quantity + 2);
+
+        name.Text.ShouldBe(f.Boot.Boot.Services.Translate(bar.NameKey));
+        name.Text.ShouldNotBe(english);
+    }
 }

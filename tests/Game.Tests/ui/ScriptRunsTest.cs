@@ -52,6 +52,31 @@ public sealed class ScriptRunsTest
         f.User.TutorialRemain[0].ShouldBe(TutorialName.Tutorial_121);
     }
 
+    // Real time in the window: some three minutes, most of it waiting for the coins of the upgrades and the bar.
+    [Fact]
+    public void TestTheNewGameScriptPlaysTheTutorialOnToTheMetaGame()
+    {
+        using var dir = new TempDirectory();
+        using var f = new MainScreenFixture(dir.File("data"), tutorial: true);
+
+        var shots = Run(f, "new-game.script", 400);
+
+        shots.ShouldBe(["e-111-lock.png", "e-115-done.png", "e-121-managers.png", "e-122-bar.png", "e-123-close.png", "e-124-box.png", "e-tutorial-done.png",
+            "e-settings.png", "e-starter.png", "e-item.png", "e-inventory.png", "e-suitcase.png", "e-collection.png", "e-ad.png", "e-boosted.png"]);
+        f.User.TutorialRemain.ShouldBe([TutorialName.Tutorial_131, TutorialName.Tutorial_132], "the map's steps wait for the stage's end");
+        f.Worktop(0).level.ShouldBe(6);
+        f.User.ActiveBar.Count.ShouldBe(1);
+        f.User.settingMusicMasterVolume.ShouldBe(0);
+        f.User.ListSpecialShop.ShouldContain(Constants.StarterPackId);
+        var spoon = f.User.OwnedEqms.First(e => e.id == 30004);
+        (spoon.isEquipped, spoon.level).ShouldBe((true, 2));
+        f.User.GetResource(1003).ShouldBe(0, "the gacha button opened the pack's two vintage suitcases");
+        f.User.OwnedEqms.Count.ShouldBe(3, "the pack's item and the suitcase's two");
+        f.User.Collections[70001].ShouldBe(1);
+        f.User.adsBoosterDuration.ShouldBeGreaterThan(0, "the booster's ad paid");
+        f.Boot.Boot.Root.m_StackPopUp.ShouldBeEmpty();
+    }
+
     [Fact]
     public void TestTheSuitcaseAndShopScriptOpensASuitcaseWithItsKeysAndVisitsTheShop()
     {

@@ -55,4 +55,29 @@ public class ScriptTest
 
         Should.Throw<FormatException>(() => new UIScript(f.Host.World, f.UI.Router, ["wait soon"]));
     }
+
+    [Fact]
+    public void TestWaitforHoldsTheScriptUntilAControlCanBePressedAndStopsItWhenNoneShows()
+    {
+        using var f = new MainScreenFixture();
+        f.User.Coin = 100;
+        using (var open = new UIScript(f.Host.World, f.UI.Router, ["tapworld Food_2001", "wait 0.3", "tap BtnBuyMenu", "wait 0.5", "tapworld ItemBox(Clone)", "wait 2", "tapworld child_2001_1", "wait 0.3"]))
+            f.Host.RunUntil(() => open.IsDone, 5).ShouldBeTrue();
+        f.User.Coin = 0;
+        using var script = new UIScript(f.Host.World, f.UI.Router, ["waitfor BtnUpgrade 5", "tap BtnUpgrade"]);
+
+        f.Host.Advance(1);
+        script.IsDone.ShouldBeFalse("the upgrade is shown but not affordable");
+        f.Worktop(0).level.ShouldBe(1);
+        f.User.Coin = 1000;
+        f.Host.RunUntil(() => script.IsDone, 1).ShouldBeTrue();
+        script.Error.ShouldBeNull();
+        f.Worktop(0).level.ShouldBe(2);
+
+        using var lost = new UIScript(f.Host.World, f.UI.Router, ["waitfor BtnNowhere 0.5", "tap BtnMap"]);
+        f.Host.RunUntil(() => lost.IsDone, 2).ShouldBeTrue();
+        lost.Error.ShouldBe("'BtnNowhere' was not shown in time.");
+        f.Boot.Boot.Root.IsSceneActive(Constants.ShopPassedPopup).ShouldBeFalse("the script stopped before the map");
+        Should.Throw<FormatException>(() => new UIScript(f.Host.World, f.UI.Router, ["waitfor BtnMap"]));
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
@@ -26,6 +27,17 @@ public sealed class AdsOffer : Component
     /// <summary>An ad of this offer is showing; presses are ignored meanwhile.</summary>
     public bool IsWatching { get; private set; }
 
+    private string? gemText;
+    private string? coinText;
+    private double coinTextBonus;
+    private float shownScale = float.NaN;
+    private Action? slidIn;
+    private Action? slidOut;
+    private Action? slideDone;
+    private float slideFrom;
+    private float slideTo;
+    private double slideElapsed;
+
     private RectTransform Rect => SceneObject.GetComponent<RectTransform>()!;
 
     protected override void OnCreated()
@@ -46,6 +58,29 @@ public sealed class AdsOffer : Component
         elapsedTime += World.Time.GameDelta;
         if (!isShow && elapsedTime >= AdsOfferTime) Show();
         if (isWait && elapsedTime >= AdsOfferWaitTime) Hide();
+        if (slideDone != null) Slide(World.Time.GameDelta);
+    }
+
+    // A slide of the offer's x over SlideSeconds of game time with the default ease, run by this component's own
+    // step: one comes every two minutes, and a tween object for each would be garbage on a frame that makes none.
+    private void SlideTo(float x, Action done)
+    {
+        slideFrom = Rect.AnchoredPosition.X;
+        slideTo = x;
+        slideElapsed = 0;
+        slideDone = done;
+    }
+
+    private void Slide(double delta)
+    {
+        slideElapsed += delta;
+        float p = (float)(slideElapsed / SlideSeconds);
+        var rect = Rect;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = p >= 1 ? slideTo : slideFrom + (slideTo - slideFrom) * Easing.Evaluate(Easing.Default, p) };
+        if (p < 1) return;
+        var done = slideDone!;
+        slideDone = null;
+        done();
     }
 
     public void Show()
@@ -57,7 +92,8 @@ public sealed class AdsOffer : Component
         var service = GameService.Instance;
         if (isGem)
         {
-            if (bonusLb != null) bonusLb.Text = NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Gem), AdsOfferGemReward);
+            // The gem reward is the same at every offer of a run.
+            if (bonusLb != null) bonusLb.Text = gemText ??= NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Gem), AdsOfferGemReward);
         }
         else
         {
@@ -66,16 +102,35 @@ public sealed class AdsOffer : Component
             if (f > 0)
             {
                 scaleBonusLb?.Transform.Parent?.SceneObject.SetActive(true);
-                if (scaleBonusLb != null) scaleBonusLb.Text = NumberText.Format("X{0}", f);
+                if (scaleBonusLb != null && f != shownScale)
+                {
+                    scaleBonusLb.Text = NumberText.Format("X{0}", f);
+                    shownScale = f;
+                }
                 bonus *= f;
             }
-            if (bonusLb != null) bonusLb.Text = NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Coin), new BFloat(bonus).ToString());
+            // The coin reward grows with the restaurant: its text is made again only when it changed.
+            if (coinText == null || bonus != coinTextBonus)
+            {
+                coinText = NumberText.Format("<sprite={0}> +{1}", service.GetSpriteId((int)ID.Coin), new BFloat(bonus).ToString());
+                coinTextBonus = bonus;
+            }
+            if (bonusLb != null) bonusLb.Text = coinText;
         }
-        Rect.AnchorPosXTo(Rect.AnchoredPosition.X - distance, SlideSeconds).OnComplete(() =>
-        {
-            elapsedTime = 0;
-            isWait = true;
-        });
+        SlideTo(Rect.AnchoredPosition.X - distance, slidIn ??= SlidIn);
+    }
+
+    private void SlidIn()
+    {
+        elapsedTime = 0;
+        isWait = true;
+    }
+
+    private void SlidOut()
+    {
+        isShow = false;
+        elapsedTime = 0;
+        bonus = 0;
     }
 
     /// <summary>Slides the offer out; only while it is out and waiting, so each appearance leaves exactly once.</summary>
@@ -83,12 +138,7 @@ public sealed class AdsOffer : Component
     {
         if (!isWait) return;
         isWait = false;
-        Rect.AnchorPosXTo(Rect.AnchoredPosition.X + distance, SlideSeconds).OnComplete(() =>
-        {
-            isShow = false;
-            elapsedTime = 0;
-            bonus = 0;
-        });
+        SlideTo(Rect.AnchoredPosition.X + distance, slidOut ??= SlidOut);
     }
 
     public async void OnClick()

@@ -150,11 +150,16 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
         SSSceneManager.Of(World)?.PopUp(name, data);
     }
 
+    private WidgetPool<UICooldown>? countdowns;
+    private WidgetPool<UIFood>? bubbles;
+    private WidgetPool<UICoin>? labels;
+    private readonly AmountTexts amountTexts = new();
+
     /// <summary>A cooldown ring over <paramref name="target"/> for <paramref name="time"/> seconds.</summary>
     public UICooldown? AddTimeCd(Transform target, float time)
     {
         if (_workTimePf == null || countdownParent == null) return null;
-        var cooldown = GlobalFunction.AddChild(countdownParent.Transform, _workTimePf).GetComponent<UICooldown>()!;
+        var cooldown = (countdowns ??= new(countdownParent.Transform, _workTimePf)).Take();
         cooldown.AddTime(target, time);
         return cooldown;
     }
@@ -163,7 +168,7 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
     public UIFood? AddFood(Transform target, FoodItem foodItem)
     {
         if (_foodPf == null || foodParent == null) return null;
-        var food = GlobalFunction.AddChild(foodParent.Transform, _foodPf).GetComponent<UIFood>()!;
+        var food = (bubbles ??= new(foodParent.Transform, _foodPf)).Take();
         food.ShowFood(target, foodItem);
         return food;
     }
@@ -172,16 +177,24 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
     public UICoin? AddCoinUI(Transform target, BFloat price)
     {
         if (_coinPf == null || coinParent == null) return null;
-        var coin = GlobalFunction.AddChild(coinParent.Transform, _coinPf).GetComponent<UICoin>()!;
+        var coin = (labels ??= new(coinParent.Transform, _coinPf)).Take();
+        coin.texts = amountTexts;
         coin.ShowCoin(target, price);
         return coin;
     }
 
-    /// <summary>Removes the overlay widgets of the map that is going (flights already under way keep flying).</summary>
+    /// <summary>
+    /// Removes the overlay widgets of the map that is going (flights already under way keep flying). They are
+    /// destroyed, not kept for reuse: the old map's objects may still remove theirs as they go, and must not reach
+    /// a widget the new map was given since.
+    /// </summary>
     public void ClearWorldWidgets()
     {
         foreach (var parent in new[] { foodParent, coinParent, countdownParent })
             if (parent != null) GlobalFunction.DestroyAllChild(parent.Transform, true);
+        bubbles?.Clear();
+        labels?.Clear();
+        countdowns?.Clear();
         if (TopScene.Exists()) TopScene.Instance.ClearOffers();
     }
 

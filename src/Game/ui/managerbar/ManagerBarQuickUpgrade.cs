@@ -10,6 +10,8 @@ public sealed class ManagerBarQuickUpgrade : Component
     public ManagerBar? _data;
 
     private NotificationCenter? bus;
+    private ManagerBar? shownBar;
+    private string? shownLanguage;
 
     protected override void OnCreated()
     {
@@ -43,12 +45,27 @@ public sealed class ManagerBarQuickUpgrade : Component
             _data = bars[0];
             if (_data.Price.Quantity <= user.GetResource(_data.Price.ResId))
             {
-                barCell?.SetData(_data);
+                Fill(_data);
                 SceneObject.SetActive(true);
                 return;
             }
         }
         Hide();
+    }
+
+    // Every payment offers the same bar again: its texts are made anew only for another bar or language.
+    private void Fill(ManagerBar bar)
+    {
+        if (barCell == null) return;
+        string language = GameServices.Of(World).Localizer.CurrentLanguage;
+        if (ReferenceEquals(bar, shownBar) && language == shownLanguage)
+        {
+            barCell.RefreshCellView();
+            return;
+        }
+        barCell.SetData(bar);
+        shownBar = bar;
+        shownLanguage = language;
     }
 
     public void Hide() => SceneObject.SetActive(false);

@@ -9,6 +9,12 @@ public sealed class UICoin : WorldWidget, ICoinLabel
     /// <summary>True once the label stopped following.</summary>
     public bool animMove;
 
+    /// <summary>The texts of amounts shown before, shared by the screen's labels; null formats each anew.</summary>
+    public AmountTexts? texts;
+
+    private BFloat shown;
+    private bool hasShown;
+
     protected override float WorldLift => offsetWorld;
 
     protected override void OnLateUpdate()
@@ -28,16 +34,23 @@ public sealed class UICoin : WorldWidget, ICoinLabel
 
     public void UpdateCoin(BFloat price)
     {
-        if (priceLb != null) priceLb.Text = price.ToString();
+        if (priceLb == null || (hasShown && shown.Equals(price))) return;
+        priceLb.Text = texts?.Of(price) ?? price.ToString();
+        shown = price;
+        hasShown = true;
     }
 
     /// <summary>The label stops following and stays where it is.</summary>
     public void ReceiveCoin(BFloat price) => animMove = true;
 
     /// <summary>Goes at once, within the call.</summary>
-    public void Remove()
+    public void Remove() => Release(destroyNow: true);
+
+    protected override void OnReuse()
     {
-        target = null;
-        if (!SceneObject.IsDestroyed) SceneObject.DestroyNow();
+        offsetWorld = 0;
+        animMove = false;
+        hasShown = false;
+        if (priceLb != null) priceLb.Text = "";
     }
 }

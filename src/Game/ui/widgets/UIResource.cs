@@ -12,6 +12,8 @@ public sealed class UIResource : Engine.Scenes.Component
     public int resourceId;
 
     private NotificationCenter.Delegator? listener;
+    private Data.Model.Resource? shownRow;
+    private double shownBalance;
 
     protected override void OnCreated() => UpdateUI((int)type);
 
@@ -40,11 +42,17 @@ public sealed class UIResource : Engine.Scenes.Component
         resourceId = id;
         var data = DataManager.Instance;
         var row = data.IsLoaded ? data.GetItemById<Data.Model.Resource>(id, false) : null;
-        if (numLb != null && row != null)
-        {
-            var b = new BFloat(UserInfo.Instance.GetResource(id));
-            numLb.Text = row.Type == Data.Model.Resource.TypeNumber.Number ? NumberText.Pattern(b.Value, "0") : b.ToString();
-        }
+        if (numLb != null && row != null) ShowBalance(numLb, row, UserInfo.Instance.GetResource(id));
         if (icon != null && row != null && !string.IsNullOrEmpty(row.Icon)) icon.Sprite = GameServices.Of(World).Sprites.Get(row.Icon);
+    }
+
+    // Posts come for every payment; the text is made again only when the balance it shows changed.
+    private void ShowBalance(Label label, Data.Model.Resource row, double balance)
+    {
+        if (row == shownRow && balance.Equals(shownBalance)) return;
+        var b = new BFloat(balance);
+        label.Text = row.Type == Data.Model.Resource.TypeNumber.Number ? NumberText.Pattern(b.Value, "0") : b.ToString();
+        shownRow = row;
+        shownBalance = balance;
     }
 }

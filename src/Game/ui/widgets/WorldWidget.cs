@@ -80,10 +80,44 @@ public abstract class WorldWidget : Component
         return (data.Height, model.Transform.LocalScale.Y);
     }
 
-    /// <summary>Stops following and goes at the end of the frame.</summary>
-    protected void RemoveAtEndOfFrame()
+    private IWidgetPool? pool;
+    private Vector2 madeAt;
+    private bool released;
+
+    /// <summary>True from a removal until the widget is shown again.</summary>
+    public bool IsReleased => released;
+
+    /// <summary>Makes the widget <paramref name="owner"/>'s: removing it hands it back there instead of destroying it.</summary>
+    internal void JoinPool(IWidgetPool owner)
     {
+        pool = owner;
+        madeAt = GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+    }
+
+    /// <summary>Puts a pooled widget back as its template made it, before it is shown again.</summary>
+    internal void Reuse()
+    {
+        released = false;
+        offset = 0;
+        if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = madeAt;
+        OnReuse();
+    }
+
+    /// <summary>Resets what a use of this kind of widget changed.</summary>
+    protected virtual void OnReuse() { }
+
+    /// <summary>
+    /// Stops following and hides at once, back in its pool; a widget of no pool is destroyed, now or at the end of the
+    /// frame. False when it was removed already, so a second removal changes nothing.
+    /// </summary>
+    protected bool Release(bool destroyNow)
+    {
+        if (released || SceneObject.IsDestroyed) return false;
+        released = true;
         target = null;
-        if (!SceneObject.IsDestroyed) SceneObject.DestroyAtEndOfFrame();
+        if (pool != null && pool.Return(this)) return true;
+        if (destroyNow) SceneObject.DestroyNow();
+        else SceneObject.DestroyAtEndOfFrame();
+        return true;
     }
 }
