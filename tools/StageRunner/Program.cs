@@ -9,7 +9,7 @@ using StageRunner;
 // --full (every worktop at the maximum, every station open, every bar bought: the stage at its busiest; no buying),
 // --soak <hours> (a full stage for that many game hours, reporting managed memory after the first hour and at the end),
 // --cold (no warm-up: the timed run also pays for compiling the code it meets first).
-// Unless --cold, a throwaway copy of the first stage plays a few game minutes untimed first, so the compiler has
+// Unless --cold, a throwaway copy of the first stage plays ten game minutes untimed first, so the compiler has
 // settled when the timed run begins; the timed run still plays every frame of its own, from its first.
 var options = Options.Parse(args);
 if (options == null)
@@ -20,8 +20,9 @@ if (options == null)
 // As the game ships, the log is off: texts made only for a log that is on are not made. Errors and exceptions
 // still reach each run's capture, which the report counts.
 Engine.Diagnostics.Log.Enabled = false;
-// Long enough, on a busy stage, for the methods of a frame to reach their final compiled form.
-const double WarmUpSeconds = 240;
+// Long enough, on a busy stage, for the methods of a frame to reach their final compiled form (four game minutes
+// left the first minutes of the timed run three times dearer than the rest).
+const double WarmUpSeconds = 600;
 int failures = 0;
 bool warm = !options.Cold;
 foreach (int stage in options.Stages())
