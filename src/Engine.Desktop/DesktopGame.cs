@@ -28,11 +28,11 @@ public sealed class DesktopGame : Game
     public DesktopGame(DesktopOptions options)
     {
         Options = options;
-        // Decoded while the window and its device come up; the later ones once the first are done.
-        var first = Task.WhenAll(options.PrefetchImages.Select(image => prefetch.Start(image)));
-        foreach (var image in options.PrefetchImagesLater) prefetch.Start(image, first);
+        // Decoded while the window and its device come up; the later ones once the first frame is on screen.
+        foreach (var image in options.PrefetchImages) prefetch.Start(image);
         Fonts = new FontLibrary(Path.Combine(options.ContentRoot, "Fonts"));
         Fonts.Preload(options.PrefetchFonts);
+        _ = TextEngine.WarmUp(Path.Combine(options.ContentRoot, "Fonts"), options.PrefetchFonts);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -140,6 +140,7 @@ public sealed class DesktopGame : Game
         {
             firstFramePresented = true;
             ApplyFrameRate();
+            foreach (var image in Options.PrefetchImagesAfterFirstFrame) prefetch.Start(image);
         }
         Presented?.Invoke(this);
     }

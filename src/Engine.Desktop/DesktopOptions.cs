@@ -25,8 +25,11 @@ public sealed record DesktopOptions
     /// <summary>Image files to decode on worker threads as the window opens: those the first screen draws.</summary>
     public IReadOnlyList<string> PrefetchImages { get; init; } = [];
 
-    /// <summary>Image files to decode on worker threads once <see cref="PrefetchImages"/> are decoded: those the next screens draw.</summary>
-    public IReadOnlyList<string> PrefetchImagesLater { get; init; } = [];
+    /// <summary>
+    /// Image files to decode on worker threads once the first frame is on screen: those the next screens draw, whose
+    /// decoding would otherwise compete with that frame.
+    /// </summary>
+    public IReadOnlyList<string> PrefetchImagesAfterFirstFrame { get; init; } = [];
 
     /// <summary>Font names to read on worker threads as the window opens: those the first screen draws.</summary>
     public IReadOnlyList<string> PrefetchFonts { get; init; } = [];

@@ -12,16 +12,11 @@ public sealed class ImagePrefetch
     // Touched on the main thread only; each task writes nothing but its own result.
     private readonly Dictionary<string, Task<DecodedImage>> pending = new(StringComparer.Ordinal);
 
-    /// <summary>Starts decoding <paramref name="path"/>, once <paramref name="after"/> has ended if given, unless it is already under way.</summary>
-    public Task Start(string path, Task? after = null)
+    /// <summary>Starts decoding <paramref name="path"/>, unless it is already under way.</summary>
+    public Task Start(string path)
     {
         path = Path.GetFullPath(path);
-        if (!pending.TryGetValue(path, out var task))
-        {
-            pending[path] = task = after is null
-                ? Task.Run(() => Decode(path))
-                : after.ContinueWith(_ => Decode(path), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
+        if (!pending.TryGetValue(path, out var task)) pending[path] = task = Task.Run(() => Decode(path));
         return task;
     }
 

@@ -39,6 +39,31 @@ internal sealed class TextEngine
 
     public int CachedCount => cache.Count;
 
+    /// <summary>
+    /// Lays out a line in each of <paramref name="fontNames"/> once on a worker thread, with font systems of its own that
+    /// are thrown away, so that the first frame's layouts find their code compiled; the task never fails.
+    /// </summary>
+    public static Task WarmUp(string fontsFolder, IEnumerable<string> fontNames)
+    {
+        var names = fontNames.ToArray();
+        return Task.Run(() =>
+        {
+            // A font that does not load is reported by the first real layout, not by this one too.
+            using var mute = Log.Mute();
+            try
+            {
+                // No sprite is inlined, so no image is ever asked for.
+                var engine = new TextEngine(new FontLibrary(fontsFolder), missingImage: null!);
+                foreach (var name in names)
+                    _ = engine.Prepare("Warm up 100%", new TextStyle(name, 40, Color.White) { Wrap = true }, 40, 200)?.Layout.Size;
+            }
+            catch (Exception)
+            {
+                // Only a head start: the first real layout reports a font that does not load.
+            }
+        });
+    }
+
     /// <summary>Ends a frame: layouts not drawn for a while are dropped.</summary>
     public void EndFrame()
     {

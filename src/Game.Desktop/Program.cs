@@ -35,9 +35,10 @@ _ = StartUpWarmUp.Begin(content);
 var options = new DesktopOptions
 {
     Title = GameInfo.Title, Width = 540, Height = 960, Resizable = true, VSync = false, TargetFrameRate = 60,
-    // The loading screen's sheets first, then the rest, which the restaurant draws once the loads are done.
+    // The loading screen's sheets as the window opens; the others, which the restaurant draws once the loads are done,
+    // after the first frame: decoding some 100 MB of pixels meanwhile would hold that frame up.
     PrefetchImages = LoadDataSceneLayout.Atlases.Select(a => Path.Combine(content, "Sprites", a + ".png")).ToList(),
-    PrefetchImagesLater = OtherSheets(Path.Combine(content, "Sprites")),
+    PrefetchImagesAfterFirstFrame = OtherSheets(Path.Combine(content, "Sprites")),
     PrefetchFonts = LoadDataSceneLayout.Fonts,
 };
 using var host = new DesktopHost(options);

@@ -21,6 +21,14 @@ public sealed class Soak
     // Frame times in steps of 10 microseconds up to 100 ms; the last bucket holds anything longer.
     private readonly int[] histogram = new int[10_001];
     private string doing = "";
+    private readonly DataPersistenceManager persistence;
+    // The longest frame of each popup's first opening and of its later ones, by button.
+    private readonly Dictionary<string, (double First, double Later)> openings = new();
+    private double tourLongest;
+    private readonly List<double> autoSaveFrames = new();
+    private double compilingMs;
+    // The longest frames with what happened in them, the longest first.
+    private readonly List<(double Ms, string Cause)> longest = new();
 
     /// <param name="busy">Every worktop at the maximum and every bar bought, so the stage is at its busiest and nothing is left to buy.</param>
     public Soak(GameSession game, int stageId, bool busy)
@@ -36,6 +44,7 @@ public sealed class Soak
         player = new AutoPlayer(GameManager.Instance, user, () => game.Host.Time);
         leaver = new UiFuzz(game, 1);
         watch = new StageWatch(GameManager.Instance);
+        persistence = DataPersistenceManager.Instance;
     }
 
     /// <summary>Game minutes between two tours of the popups.</summary>
@@ -43,9 +52,9 @@ public sealed class Soak
 
     public long Frames { get; private set; }
 
-    public double LongestMs { get; private set; }
+    public double LongestMs => longest.Count > 0 ? longest[0].Ms : 0;
 
-    public string LongestCause { get; private set; } = "";
+    public string LongestCause => longest.Count > 0 ? longest[0].Cause : "";
 
     /// <summary>The longest frame after the first game hour, when every screen has been built and every path run once.</summary>
     public double LongestLaterMs { get; private set; }
@@ -69,9 +78,16 @@ public sealed class Soak
 
     public int Tours { get; private set; }
 
+    /// <summary>Auto-saves the game took and handed to its writer.</summary>
     public int AutoSaves { get; private set; }
 
+    /// <summary>Auto-saves reported written; at fast-forward a newer one may replace one still waiting for the disk.</summary>
+    public int AutoSavesWritten { get; private set; }
+
     public int[] Collections { get; } = new int[3];
+
+    /// <summary>The longest pause of a garbage collection that ran in a frame, in milliseconds.</summary>
+    public double LongestGcPauseMs { get; private set; }
 
     /// <summary>Settled managed memory after each game hour.</summary>
     public List<long> HourlyMemory { get; } = new();
@@ -103,12 +119,16 @@ public sealed class Soak
     {
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int saves = persistence.AutoSavesTaken;
+        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         long start = Stopwatch.GetTimestamp();
         game.Step();
         watch.Check(game.Host.Time);
         player.Tick();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        compilingMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
+        bool saved = persistence.AutoSavesTaken != saves;
         Frames++;
         AllocatedBytes += bytes;
         histogram[Math.Min((int)(ms * 100), histogram.Length - 1)]++;
@@ -116,8 +136,16 @@ public sealed class Soak
         Collections[0] += c0;
         Collections[1] += c1;
         Collections[2] += c2;
-        if (game.SavedLastFrame) AutoSaves++;
-        bool quiet = doing.Length == 0 && !game.SavedLastFrame && c0 + c1 + c2 == 0;
+        if (c0 + c1 + c2 > 0 && GC.GetGCMemoryInfo(GCKind.Any).PauseDurations is { Length: > 0 } pauses)
+            LongestGcPauseMs = Math.Max(LongestGcPauseMs, pauses[0].TotalMilliseconds);
+        if (game.SavedLastFrame) AutoSavesWritten++;
+        if (saved)
+        {
+            AutoSaves++;
+            autoSaveFrames.Add(ms);
+        }
+        tourLongest = Math.Max(tourLongest, ms);
+        bool quiet = doing.Length == 0 && !saved && !game.SavedLastFrame && c0 + c1 + c2 == 0;
         if (quiet)
         {
             QuietFrames++;
@@ -127,25 +155,28 @@ public sealed class Soak
         if (Frames > hourFrames && ms > LongestLaterMs)
         {
             LongestLaterMs = ms;
-            LongestLaterCause = Cause(c0, c1, c2);
+            LongestLaterCause = Cause(saved, c0, c1, c2);
         }
-        if (ms > LongestMs)
+        if (longest.Count < 5 || ms > longest[^1].Ms)
         {
-            LongestMs = ms;
-            LongestCause = Cause(c0, c1, c2);
+            if (longest.Count == 5) longest.RemoveAt(4);
+            int at = longest.FindIndex(f => f.Ms < ms);
+            longest.Insert(at < 0 ? longest.Count : at, (ms, Cause(saved, c0, c1, c2)));
         }
         if (maxLevelAt < 0 && GameManager.Instance.StageProgress >= GameManager.Instance.GetPassStageCondition()) maxLevelAt = game.Host.Time;
     }
 
-    private string Cause(int c0, int c1, int c2)
+    private string Cause(bool saved, int c0, int c1, int c2)
     {
         {
             var cause = new List<string>();
             if (doing.Length > 0) cause.Add(doing);
-            if (game.SavedLastFrame) cause.Add("an auto-save");
+            if (saved) cause.Add("an auto-save taken");
+            if (game.SavedLastFrame) cause.Add("an auto-save reported written");
             if (c2 > 0) cause.Add("a gen-2 collection");
             else if (c1 > 0) cause.Add("a gen-1 collection");
             else if (c0 > 0) cause.Add("a gen-0 collection");
+            if (compilingMs >= 0.5) cause.Add(string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms of it compiling code", compilingMs));
             return string.Format(CultureInfo.InvariantCulture, "frame {0} at {1:0.0} game s: {2}", Frames, game.Host.Time,
                 cause.Count == 0 ? "the simulation alone" : string.Join(", ", cause));
         }
@@ -158,12 +189,15 @@ public sealed class Soak
         foreach (var name in Tour)
         {
             if (game.UI.TryFind(name) is not { } button || button.GetComponent<Engine.UI.Selectable>() is { } s && !s.IsInteractable()) continue;
-            doing = "the tour pressing " + name;
+            bool first = !openings.TryGetValue(name, out var seen);
+            doing = (first ? "the first opening, pressing " : "the tour pressing ") + name;
+            tourLongest = 0;
             game.UI.Input.Tap(button.ScreenCenter);
             for (int i = 0; i < 60; i++) Frame();
             doing = "the tour leaving " + name;
             leaver.Leave(Frame);
             doing = "";
+            openings[name] = first ? (tourLongest, 0) : (seen.First, Math.Max(seen.Later, tourLongest));
         }
     }
 
@@ -194,11 +228,18 @@ public sealed class Soak
     {
         var c = CultureInfo.InvariantCulture;
         var s = new StringBuilder();
-        s.AppendLine(string.Format(c, "{0:0.00} game hours, {1} frames; {2} tours of the popups, {3} auto-saves; collections gen0 {4}, gen1 {5}, gen2 {6}",
-            game.Host.Time / 3600, Frames, Tours, AutoSaves, Collections[0], Collections[1], Collections[2]));
+        s.AppendLine(string.Format(c, "{0:0.00} game hours, {1} frames; {2} tours of the popups, {3} auto-saves ({7} reported written); collections gen0 {4}, gen1 {5}, gen2 {6}",
+            game.Host.Time / 3600, Frames, Tours, AutoSaves, Collections[0], Collections[1], Collections[2], AutoSavesWritten));
         s.AppendLine(string.Format(c, "  frame ms: p50 {0:0.00}, p90 {1:0.00}, p99 {2:0.00}, p99.9 {3:0.00}, p99.99 {4:0.00}, longest {5:0.00} ({6})",
             Percentile(0.5), Percentile(0.9), Percentile(0.99), Percentile(0.999), Percentile(0.9999), LongestMs, LongestCause));
+        foreach (var (ms, cause) in longest.Skip(1)) s.AppendLine(string.Format(c, "    then {0:0.00} ({1})", ms, cause));
         if (LongestLaterMs > 0) s.AppendLine(string.Format(c, "  longest after the first game hour {0:0.00} ms ({1})", LongestLaterMs, LongestLaterCause));
+        if (openings.Count > 0)
+            s.AppendLine("  popups' longest frame ms, first opening/later ones: " + string.Join(", ",
+                openings.Select(o => string.Format(c, "{0} {1:0.00}/{2:0.00}", o.Key, o.Value.First, o.Value.Later))));
+        var saves = autoSaveFrames.Order().ToList();
+        s.AppendLine(string.Format(c, "  frames taking an auto-save ms: median {0:0.00}, longest {1:0.00}; longest garbage-collection pause {2:0.00} ms",
+            saves.Count > 0 ? saves[saves.Count / 2] : 0, saves.Count > 0 ? saves[^1] : 0, LongestGcPauseMs));
         s.AppendLine(string.Format(c, "  auto-player purchases {0}, bars {1}; stage maximum {2}", player.Purchases, player.BarsBought,
             maxLevelAt < 0 ? "not reached" : (maxLevelAt / 60).ToString("0.0 game minutes", c)));
         s.AppendLine(string.Format(c, "  simulation-only frames: {0:0.000} ms and {1:0.0} bytes each over {2} frames; all frames {3:0.0} bytes each",

@@ -4,7 +4,7 @@ using User;
 
 namespace Game.Bench.State;
 
-/// <summary>Save (write, read back, replace, refresh the backup) and load of a large player state.</summary>
+/// <summary>Save (write, read back, replace, refresh the backup), its encoding alone, and load of a large player state.</summary>
 [MemoryDiagnoser]
 public class SaveBench
 {
@@ -28,6 +28,10 @@ public class SaveBench
 
     [Benchmark]
     public bool Save() => handler.Save(data, profile);
+
+    /// <summary>What an auto-save costs the frame that takes it: the record's bytes, made on the main thread; the write runs on a worker.</summary>
+    [Benchmark]
+    public int Encode() => handler.TryEncode(data, profile, out _, out var bytes) ? bytes.Length : 0;
 
     [Benchmark]
     public GameData? Load() => handler.Load(profile);

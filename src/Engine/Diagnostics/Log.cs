@@ -10,6 +10,7 @@ public static class Log
     private static readonly object sinkGate = new();
     private static ILogSink[] sinks = [];
     private static readonly AsyncLocal<LogCapture?> capture = new();
+    private static readonly AsyncLocal<bool> muted = new();
 
     /// <summary>When false, entries reach no sink (captures still see them).</summary>
     public static bool Enabled { get; set; } = true;
@@ -33,6 +34,17 @@ public static class Log
         lock (sinkGate) sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
     }
 
+    /// <summary>
+    /// Keeps the entries of the current flow from the sinks until disposed (captures still collect them): for throwaway
+    /// work on a worker thread, whose lines would read as the game's own.
+    /// </summary>
+    public static IDisposable Mute()
+    {
+        bool before = muted.Value;
+        muted.Value = true;
+        return new Unmute(before);
+    }
+
     /// <summary>Starts collecting the entries of the current flow; dispose to stop.</summary>
     public static LogCapture Capture()
     {
@@ -49,12 +61,17 @@ public static class Log
     private static void Write(in LogEntry entry)
     {
         capture.Value?.Add(entry);
-        if (!Enabled) return;
+        if (!Enabled || muted.Value) return;
         var current = sinks;
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i].Write(entry); }
             catch { /* a broken sink must never take the game down */ }
         }
+    }
+
+    private sealed class Unmute(bool before) : IDisposable
+    {
+        public void Dispose() => muted.Value = before;
     }
 }

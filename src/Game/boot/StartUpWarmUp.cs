@@ -3,20 +3,33 @@ using Data.Config;
 using Data.Config.Data.Config;
 using Data.Sheets;
 using Engine.Assets;
+using Engine.Diagnostics;
 using Engine.Graphics;
+using Engine.Hosting;
 using Engine.Localization;
+using Engine.Timing;
+using Engine.UI;
 
 /// <summary>
 /// Runs the start-up's loading code once on worker threads, on results that are thrown away, while the window
 /// opens: the texts table, the sprite indexes, the configuration assets, the static data and a new game's save
-/// round trip. The loading screen's own loads then
-/// run on the main thread, in order, with their types loaded and their code ready. Touches no world and no file
-/// but the content it reads.
+/// round trip; once those are done, a throwaway copy of the whole game, headless, from its boot through a new
+/// game to the main screen's first frames, each drawn into a recorder cleared every frame. The real start's steps
+/// then run on the main thread, in order, with their types loaded and their code ready. Touches no world but its
+/// own and no file but the content it reads and a scratch folder of its own, removed when done; logs nothing.
 /// </summary>
 public static class StartUpWarmUp
 {
+    // Far more than the main screen takes to open; only a fault could need it.
+    private const double mainScreenSeconds = 30;
+
     /// <summary>Starts the warm-up over the content folder at <paramref name="contentRoot"/>; the task never fails.</summary>
-    public static Task Begin(string contentRoot) => Task.WhenAll(
+    /// <remarks>The copy of the game waits for the first loads, which would otherwise run twice at once.</remarks>
+    public static Task Begin(string contentRoot) =>
+        Parts(contentRoot).ContinueWith(_ => Quietly(() => MainScreen(contentRoot)), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+
+    private static Task Parts(string contentRoot) => Task.WhenAll(
         Run(() => Localizer.Load(new AssetRegistry(contentRoot), Localizer.DefaultTablePath)),
         Run(() => new SpriteRegistry(new HeadlessTextureFactory()).LoadFolder(Path.Combine(contentRoot, "Sprites"))),
         Run(() =>
@@ -35,8 +48,11 @@ public static class StartUpWarmUp
             handler.Parse(handler.Serialize(new GameData()));
         }));
 
-    private static Task Run(Action work) => Task.Run(() =>
+    private static Task Run(Action work) => Task.Run(() => Quietly(work));
+
+    private static void Quietly(Action work)
     {
+        using var mute = Log.Mute();
         try
         {
             work();
@@ -45,5 +61,44 @@ public static class StartUpWarmUp
         {
             // Only a head start: the real load reports whatever is wrong.
         }
-    });
+    }
+
+    private static void MainScreen(string contentRoot)
+    {
+        if (!Directory.Exists(contentRoot)) return;
+        var scratch = Directory.CreateTempSubdirectory("bistro-warm-up-").FullName;
+        try
+        {
+            using var host = new HeadlessHost();
+            var boot = GameBoot.Compose(host.World, new GameBootOptions
+            {
+                ContentRoot = contentRoot,
+                DataDirectory = scratch,
+                // Leaves the process-wide log switch to the real start.
+                KeepLogging = true,
+                Ads = new AdsSettings(),
+            });
+            // Every frame is drawn too, into a recorder cleared each time, so the drawing code is ready as well.
+            var graphics = RenderWorld.For(host.World);
+            var renderer = new RecordingRenderer(ReferenceFit.DefaultReference);
+            using var drawing = host.World.Loop.Hook(FramePhase.Render, () =>
+            {
+                renderer.Reset();
+                graphics.Render(renderer);
+            });
+            using (host.World.MakeCurrent()) boot.Root.OnFirstSceneLoad();
+            if (host.RunUntil(() => host.World.Scenes.Get(Constants.GameScene) != null, mainScreenSeconds)) host.StepFrames(2);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A scratch folder left in the temporary folder harms nothing.
+            }
+        }
+    }
 }

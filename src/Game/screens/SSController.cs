@@ -37,6 +37,12 @@ public class SSController : Component
     /// <summary>After a close the scene stays loaded and inactive for the next open; false: destroyed at the end of its close.</summary>
     public bool IsCache { get; set; } = true;
 
+    /// <summary>
+    /// The popups a main screen opens, built (and activated once) in the frame that first opens the screen, so that
+    /// a first opening costs no more than a later one.
+    /// </summary>
+    public virtual IReadOnlyList<string> PreparedScenes => [];
+
     /// <summary>The music the music rule recorded for this screen when it was opened.</summary>
     public string? CurrentBgm { get; set; }
 

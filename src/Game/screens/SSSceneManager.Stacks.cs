@@ -63,6 +63,38 @@ public partial class SSSceneManager
         });
     }
 
+    /// <summary>
+    /// Builds a popup ahead of its first open as a load would, lets its activation run once, then leaves it registered
+    /// and inactive, so the open only activates it. Nothing happens for a scene already loaded, one not registered or
+    /// one that loads alone (that load would drop the scenes below).
+    /// </summary>
+    /// <returns>Whether the scene was built.</returns>
+    public bool PrepareScene(string sceneName)
+    {
+        if (GetRoot(sceneName) != null || !World.Scenes.IsRegistered(sceneName)) return false;
+        if (!m_IsAllAdditive && m_NotAdditiveSceneList.Contains(sceneName)) return false;
+        SceneObject? built = null;
+        SSApplication.Of(World).LoadLevel(sceneName, m_IsLoadAsync, isAdditive: true, root =>
+        {
+            built = root;
+            BringAnimationToVeryFar(root);
+            m_DictAllScene[sceneName] = root;
+            root.Transform.SetParent(m_Scenes?.Transform, keepWorldPosition: false);
+            OnSceneLoad(root);
+        });
+        built?.SetActive(false);
+        return built != null;
+    }
+
+    // Runs in the frame a main screen is first opened, a loading frame already: its popups are built, and what the
+    // loading left on the heap is collected and compacted now rather than by the first collections of play.
+    private void PrepareScenesOf(string screen)
+    {
+        if (GetController(screen) is not { PreparedScenes.Count: > 0 } ctrl) return;
+        foreach (var name in ctrl.PreparedScenes) PrepareScene(name);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     /// <summary>Destroys every scene of the current stack without closing them; returns its main screen's name (null when empty).</summary>
     public string? DestroyCurrentStack()
     {

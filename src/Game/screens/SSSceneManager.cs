@@ -207,6 +207,7 @@ public partial class SSSceneManager : Component
                     endAction: () =>
                     {
                         if (!m_ClearOnLoad) HideStack(previous);
+                        PrepareScenesOf(sceneName);
                     },
                     loadContinuation: null, onActive, onDeactive, Undo);
                 return;

@@ -8,6 +8,11 @@ using Engine.Storage;
 /// writes it back: every <see cref="autoSaveTimeSeconds"/> of game time, when the app is paused or quits, and right
 /// after a new game starts. Lives on a persistent root object made at boot.
 /// </summary>
+/// <remarks>
+/// Every save is taken from the player state and encoded on the main thread, so it is one consistent moment of the
+/// game. An auto-save's file is then written on a worker (<see cref="SaveWriter"/>) and its outcome reported on a
+/// later frame; every other save first waits for that write, then writes at once, so a pause or quit loses nothing.
+/// </remarks>
 public class DataPersistenceManager : Singleton<DataPersistenceManager>
 {
     /// <summary>The profile a first run takes when no profile is on disk.</summary>
@@ -45,6 +50,7 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     private Dictionary<string, GameData>? listedProfiles;
     private string? pendingNotice;
     private bool initializing;
+    private SaveWriter? writer;
 
     // Test seams: the player state and the stage controller this manager talks to.
     internal UserInfo? userInfo;
@@ -60,6 +66,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
 
     /// <summary>This run's hold on the data directory, released once the quit save is written.</summary>
     public IDisposable? instanceLock;
+
+    /// <summary>Auto-saves taken and handed to the writer so far: a tool that times frames tells their frames by it.</summary>
+    public int AutoSavesTaken { get; private set; }
 
     /// <summary>Set when the save of the new game made at start-up could not be written.</summary>
     public bool StartUpSaveFailed { get; private set; }
@@ -82,6 +91,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     public void Initialize()
     {
         Log.Info("DataPersistence Init");
+        // A write in flight belongs to the handler that is dropped here.
+        CompleteWrites();
+        writer = null;
         isFirstLoadData = false;
         StartUpSaveFailed = false;
         dataHandler = null;
@@ -105,6 +117,12 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
             listedProfiles = null;
         }
         StartAutoSaving();
+        // Unsafe: the worker takes none of this flow (its world, its log capture) along.
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try { FileDataHandler.WarmUp(); }
+            catch (Exception) { /* only a head start: the save itself reports what is wrong */ }
+        }, null);
     }
 
     /// <summary>The most recently saved loadable profile, the configured one when overridden, "default" when there is none.</summary>
@@ -177,16 +195,52 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
 
     /// <summary>Fills the record, stamps its save times and writes it; nothing before the first load of the run.</summary>
     /// <returns>Whether the save was written.</returns>
-    public bool SaveGameData() => TrySave() == SaveResult.Saved;
+    public bool SaveGameData()
+    {
+        // The write in flight goes first, so this newer one lands last and nothing is left running at a quit.
+        CompleteWrites();
+        return TrySave(inBackground: false) == SaveResult.Saved;
+    }
+
+    /// <summary>Waits for the auto-save being written, if any, and reports how it went.</summary>
+    public void CompleteWrites()
+    {
+        if (writer is null) return;
+        writer.WaitIdle();
+        ReportWrites();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (writer is { HasOutcomes: true }) ReportWrites();
+    }
+
+    private void ReportWrites()
+    {
+        while (writer!.TryTake(out var outcome))
+        {
+            if (outcome.Error is null)
+            {
+                Log.Info("Auto Saved Game");
+                continue;
+            }
+            Log.Error(outcome.Error);
+            PostNotice(KeySaveFailed);
+            Log.Error("Auto save failed; the next save point tries again.");
+        }
+    }
 
     private enum SaveResult
     {
         Skipped,
         Saved,
         Failed,
+
+        /// <summary>Handed to the worker; its outcome is reported when it ends.</summary>
+        Writing,
     }
 
-    private SaveResult TrySave()
+    private SaveResult TrySave(bool inBackground)
     {
         if (!isFirstLoadData || disableDataPersistence) return SaveResult.Skipped;
         if (gameData is null)
@@ -194,13 +248,24 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
             Log.Warning("No data was found. A New Game needs to be started before data can be saved.");
             return SaveResult.Skipped;
         }
-        bool saved;
+        bool saved = false;
         try
         {
             SaveData();
             gameData.lastUpdated = World.WallClock.LocalNow.ToBinary();
             gameData.lastSaveTime = GlobalFunction.GetTimeStamp();
-            saved = Handler()?.Save(gameData, selectedProfileId) == true;
+            if (Handler() is { } handler && handler.TryEncode(gameData, selectedProfileId, out var path, out var bytes))
+            {
+                if (inBackground)
+                {
+                    (writer ??= new SaveWriter(handler.Write)).Submit(path, bytes);
+                    AutoSavesTaken++;
+                    return SaveResult.Writing;
+                }
+                var error = handler.Write(path, bytes);
+                if (error is not null) Log.Error(error);
+                saved = error is null;
+            }
         }
         catch (Exception e)
         {
@@ -233,9 +298,9 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         {
             await Wait.Seconds(Math.Max(autoSaveTimeSeconds, 1));
             if (isFirstLoadData && !disableDataPersistence) game().UpdateOfflineTime();
-            switch (TrySave())
+            switch (TrySave(inBackground: true))
             {
-                case SaveResult.Saved: Log.Info("Auto Saved Game"); break;
+                case SaveResult.Writing: break;
                 case SaveResult.Failed: Log.Error("Auto save failed; the next save point tries again."); break;
                 default: Log.Info("Auto save skipped: no game is loaded."); break;
             }
@@ -244,12 +309,14 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
 
     public void ChangeSelectedProfileId(string newProfileId)
     {
+        CompleteWrites();
         selectedProfileId = newProfileId;
         LoadGameData();
     }
 
     public void DeleteProfileData(string profileId)
     {
+        CompleteWrites();
         Handler()?.Delete(profileId);
         InitializeSelectedProfileId();
         LoadGameData();
@@ -258,12 +325,17 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
     /// <summary>Deletes the folder of the configured profile; the running game keeps its state.</summary>
     public void DeleteData()
     {
+        CompleteWrites();
         if (Handler()?.Delete(testSelectedProfileId) == true) Log.Info("Deleted data");
     }
 
     public bool HasGameData() => gameData is not null;
 
-    public Dictionary<string, GameData> GetAllProfilesGameData() => Handler()?.LoadAllProfiles() ?? [];
+    public Dictionary<string, GameData> GetAllProfilesGameData()
+    {
+        CompleteWrites();
+        return Handler()?.LoadAllProfiles() ?? [];
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -280,7 +352,12 @@ public class DataPersistenceManager : Singleton<DataPersistenceManager>
         ReleaseLock();
     }
 
-    protected override void OnDestroyed() => ReleaseLock();
+    protected override void OnDestroyed()
+    {
+        // The data directory is not given up while a save is still going into it.
+        writer?.WaitIdle();
+        ReleaseLock();
+    }
 
     private void ReleaseLock()
     {

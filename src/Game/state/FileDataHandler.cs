@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Storage;
 using Newtonsoft.Json;
+using Data.Model;
+using User;
 
 /// <summary>
 /// Turns the save record into a file and back: one folder per profile under the data directory, a ".bak" copy of
@@ -28,6 +30,7 @@ public class FileDataHandler
     private readonly string encryptionCodeWord;
     private readonly string backupExtension = ".bak";
     private readonly HashSet<string> setAside = new(StringComparer.Ordinal);
+    private readonly System.Text.StringBuilder text = new();
 
     /// <summary>Test seam: runs after each step of a save; a throw here leaves the disk as a crash at that point would.</summary>
     internal Action<SaveStep>? afterSaveStep;
@@ -92,23 +95,53 @@ public class FileDataHandler
     /// <returns>Whether the new save is in place.</returns>
     public bool Save(GameData data, string? profileId)
     {
-        if (!TryGetFullPath(profileId, out var fullPath)) return false;
+        if (!TryEncode(data, profileId, out var fullPath, out var bytes)) return false;
+        var error = Write(fullPath, bytes);
+        if (error is null) return true;
+        Log.Error(error);
+        return false;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Save"/>, on the thread that owns the record: the path of the profile's save and
+    /// the bytes the file will hold. A failure is logged.
+    /// </summary>
+    internal bool TryEncode(GameData data, string? profileId, out string fullPath, out byte[] bytes)
+    {
+        bytes = [];
+        if (!TryGetFullPath(profileId, out fullPath)) return false;
+        try
+        {
+            bytes = AtomicFile.Utf8NoBom.GetBytes(Serialize(data));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(SaveError(fullPath, e.Message));
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The second half of <see cref="Save"/>: puts <paramref name="bytes"/> in place as the save at
+    /// <paramref name="fullPath"/> and refreshes the backup. Safe on any thread: it logs nothing and throws nothing.
+    /// </summary>
+    /// <returns>The reason it failed, or null when the new save is in place.</returns>
+    internal string? Write(string fullPath, byte[] bytes)
+    {
         var tempPath = fullPath + tempExtension;
         var backupPath = fullPath + backupExtension;
         bool tempIsOurs = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            var bytes = AtomicFile.Utf8NoBom.GetBytes(Serialize(data));
             AtomicFile.WriteFresh(tempPath, bytes);
             tempIsOurs = true;
             afterSaveStep?.Invoke(SaveStep.TempWritten);
             if (!ReadsBack(tempPath, bytes))
             {
-                Log.Error("Error occured when trying to save data to file: " + fullPath
-                    + "\nSave file could not be verified and backup could not be created.");
                 File.Delete(tempPath);
-                return false;
+                return SaveError(fullPath, "Save file could not be verified and backup could not be created.");
             }
             afterSaveStep?.Invoke(SaveStep.Verified);
             File.Move(tempPath, fullPath, overwrite: true);
@@ -116,16 +149,19 @@ public class FileDataHandler
             afterSaveStep?.Invoke(SaveStep.Replaced);
             AtomicFile.WriteAllBytes(backupPath, bytes);
             afterSaveStep?.Invoke(SaveStep.BackupRefreshed);
-            return true;
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error("Error occured when trying to save data to file: " + fullPath + "\n" + e.Message);
             // A full disk must not leave an empty temporary file behind; a name we did not create is not ours to remove.
-            if (tempIsOurs) TryDelete(tempPath);
-            return false;
+            var error = SaveError(fullPath, e.Message);
+            if (tempIsOurs && TryDelete(tempPath) is { } leftOver) error += "\n" + leftOver;
+            return error;
         }
     }
+
+    private static string SaveError(string fullPath, string reason) =>
+        "Error occured when trying to save data to file: " + fullPath + "\n" + reason;
 
     /// <summary>Deletes a profile's folder with its contents, when it holds a save.</summary>
     /// <returns>Whether the folder was deleted.</returns>
@@ -255,13 +291,39 @@ public class FileDataHandler
         return record;
     }
 
+    /// <summary>
+    /// Writes and reads back, in memory, a record with an entry of every kind, so that the serialiser has made the
+    /// accessors of every member before the first save of a played game needs them (a new game's save holds no
+    /// worktop, item or gacha entry). Touches no file and no game state: safe on a worker at start-up.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var sample = new GameData
+        {
+            WorktopInfos = [new WorktopInfo(0, 0, [BaseStatus.Free])],
+            Resources = { [0] = new ResourceData(0) },
+            ManagerBar = [0],
+            ListSpecialShop = [0],
+            OwnedEqms = [new OwnedEqm(0, 0, false)],
+            Collections = { [0] = 0 },
+            GemShop = { [0] = 0 },
+            TutorialRemain = [default],
+            FeatureRemain = [default],
+            stagePassed = [0],
+            GachaInfos = { [0] = new GachaData() },
+        };
+        var handler = new FileDataHandler(Path.GetTempPath(), "save.json", useEncryption: false);
+        handler.Parse(handler.Serialize(sample));
+    }
+
     /// <summary>The record's JSON text as the file holds it (scrambled when scrambling is on).</summary>
     internal string Serialize(GameData data)
     {
-        using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        serializer.Serialize(writer, data);
-        var text = writer.ToString();
-        return useEncryption ? EncryptDecrypt(text) : text;
+        // The builder is kept for the next save, so a save does not grow a new one; the main thread is its only user.
+        text.Clear();
+        using (var writer = new StringWriter(text, System.Globalization.CultureInfo.InvariantCulture)) serializer.Serialize(writer, data);
+        var result = text.ToString();
+        return useEncryption ? EncryptDecrypt(result) : result;
     }
 
     /// <summary>
@@ -317,10 +379,18 @@ public class FileDataHandler
         return true;
     }
 
-    private static void TryDelete(string path)
+    // The reason the file stays, or null.
+    private static string? TryDelete(string path)
     {
-        try { File.Delete(path); }
-        catch (Exception e) { Log.Warning("Could not remove the temporary file: " + path + "\n" + e.Message); }
+        try
+        {
+            File.Delete(path);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return "Could not remove the temporary file: " + path + "\n" + e.Message;
+        }
     }
 
     // Keeps an unreadable file for the player or a developer to look at instead of letting a new game overwrite it.

@@ -23,6 +23,48 @@ public class LogTest
         outer.Entries.Select(e => e.Message).ShouldBe(["first", "second"]);
     }
 
+    private sealed class RecordingSink : ILogSink
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Messages = new();
+
+        public void Write(in LogEntry entry) => Messages.Enqueue(entry.Message);
+    }
+
+    [Fact]
+    public async Task TestAMutedFlowReachesItsCapturesButNoSinkAndOtherFlowsStillDo()
+    {
+        var sink = new RecordingSink();
+        Log.AddSink(sink);
+        try
+        {
+            string tag = Guid.NewGuid().ToString("N");
+            using var capture = Log.Capture();
+            var muted = new TaskCompletionSource();
+            var other = new TaskCompletionSource();
+            var worker = Task.Run(async () =>
+            {
+                using (Log.Mute())
+                {
+                    Log.Error(tag + " muted");
+                    muted.SetResult();
+                    await other.Task;
+                }
+                Log.Info(tag + " after");
+            }, TestContext.Current.CancellationToken);
+            await muted.Task;
+            Log.Info(tag + " other flow");
+            other.SetResult();
+            await worker;
+
+            sink.Messages.Where(m => m.StartsWith(tag, StringComparison.Ordinal)).ShouldBe([tag + " other flow", tag + " after"]);
+            capture.Contains(tag + " muted").ShouldBeTrue();
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
     [Fact]
     public void TestBrokenSinkIsIsolated()
     {

@@ -150,6 +150,24 @@ public class GameBootTest : IDisposable
     }
 
     [Fact]
+    public void TestTheDataAndSaveAreLoadedAFrameBeforeTheMainScreenIsBuilt()
+    {
+        var boot = f.Compose();
+        bool built = false;
+        f.Host.RegisterScene("GameScene", top =>
+        {
+            top.AddComponent(new SSRoot());
+            built = true;
+        });
+        boot.Root.OnFirstSceneLoad();
+
+        f.Host.RunUntil(() => boot.Persistence.HasGameData() || built, 5).ShouldBeTrue();
+        (DataManager.Instance.IsLoaded, built).ShouldBe((true, false));
+        f.Host.Step();
+        built.ShouldBeTrue();
+    }
+
+    [Fact]
     public void TestTheBootGivesItsWorldThePlayerActionsAndTheEquipmentRules()
     {
         f.Compose();

@@ -115,6 +115,8 @@ public class StartUpFailureTest : IDisposable
         File.WriteAllText(Path.GetDirectoryName(f.SavePath())!, "in the way");
 
         f.Host.Advance(61);
+        // The auto-save is written on a worker; its failure is told once the write has ended.
+        f.Host.World.Services.Get<DataPersistenceManager>().CompleteWrites();
 
         f.Label("TxtNotice").Text.ShouldBe(f.Text(DataPersistenceManager.KeySaveFailed));
         f.Screen.ShouldBe(screen);

@@ -153,6 +153,34 @@ public class StackUtilityTest : IDisposable
     }
 
     [Fact]
+    public void TestAMainScreensPopupsAreBuiltWithItAndTheirFirstOpenOnlyActivatesThem()
+    {
+        // A scene already loaded (the screen itself) is left as it is; "Nowhere" is no scene at all.
+        f.Host.RegisterScene("Main", top => ScreenLayout.Screen(top, new PreparingScreen { names = ["P", "Nowhere", "Main"] }));
+
+        f.Manager.Screen("Main");
+        f.Settle();
+
+        f.Manager.IsSceneActive("Main").ShouldBeTrue();
+        f.Manager.IsSceneActive("P").ShouldBeFalse();
+        // Its activation ran once, as a first open's would; no open step did.
+        f.Take().Where(c => c.StartsWith("P.")).ShouldBe(["P.Created busy", "P.loaded", "P.Activated busy", "P.Deactivated busy"]);
+        f.Manager.GetRoot("Nowhere").ShouldBeNull();
+        f.Host.Log.OfLevel(LogLevel.Error).ShouldBeEmpty();
+
+        f.Open<Recorder>("P", "now").Data.ShouldBe("now");
+        f.Take().ShouldNotContain(c => c.StartsWith("P.Created"));
+        f.Manager.IsSceneActive("P").ShouldBeTrue();
+    }
+
+    private sealed class PreparingScreen : SSController
+    {
+        public string[] names = [];
+
+        public override IReadOnlyList<string> PreparedScenes => names;
+    }
+
+    [Fact]
     public void TestTheMusicRuleFollowsEachScreensBgmType()
     {
         f.Scene("Q");

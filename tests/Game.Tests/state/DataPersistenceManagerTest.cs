@@ -88,7 +88,8 @@ public class DataPersistenceManagerTest : IDisposable
     [Fact]
     public void TestAutoSaveRunsEveryIntervalOfGameTimeAndStampsTheOfflineTime()
     {
-        Manager().Initialize();
+        var manager = Manager();
+        manager.Initialize();
         // The routine logs in the flow it was started in: the host's.
         var log = f.Host.Log;
         f.User.Coin = 42;
@@ -98,12 +99,14 @@ public class DataPersistenceManagerTest : IDisposable
         OnDisk("default")!.Resources[1000].Value.ShouldBe(1);
 
         f.Host.Advance(1.5);
+        manager.CompleteWrites();
         log.Entries.Count(e => e.Message == "Auto Saved Game").ShouldBe(1);
         var first = OnDisk("default")!;
         first.Resources[1000].Value.ShouldBe(42);
         first.offlineTime.ShouldBe(f.Host.WallClock.LocalNow, TimeSpan.FromSeconds(1));
 
         f.Host.Advance(60);
+        manager.CompleteWrites();
         log.Entries.Count(e => e.Message == "Auto Saved Game").ShouldBe(2);
         OnDisk("default")!.lastSaveTime.ShouldBeGreaterThan(first.lastSaveTime + 59);
     }
@@ -217,6 +220,7 @@ public class DataPersistenceManagerTest : IDisposable
         File.WriteAllText(dir.File("data", "default"), "in the way");
 
         f.Host.Advance(61);
+        manager.CompleteWrites();
 
         log.Contains("Auto Saved Game").ShouldBeFalse();
         log.Contains("Auto save failed; the next save point tries again.").ShouldBeTrue();
@@ -225,6 +229,7 @@ public class DataPersistenceManagerTest : IDisposable
         File.Delete(dir.File("data", "default"));
         f.User.Coin = 5;
         f.Host.Advance(60);
+        manager.CompleteWrites();
         log.Contains("Auto Saved Game").ShouldBeTrue();
         OnDisk("default")!.Resources[1000].Value.ShouldBe(5);
         notices.Count.ShouldBe(1);
@@ -244,6 +249,7 @@ public class DataPersistenceManagerTest : IDisposable
         // The loading screen says it; a notice would say it twice.
         manager.TakePendingNotice().ShouldBeNull();
         f.Host.Advance(61);
+        manager.CompleteWrites();
         manager.TakePendingNotice().ShouldBe(DataPersistenceManager.KeySaveFailed);
     }
 

@@ -47,6 +47,13 @@ public sealed class GameScene : SSSingleton<GameScene>, IStageScreens
 
     private NotificationCenter.UpdateDelegator? onLevelUp;
 
+    /// <summary>The popups of the HUD's buttons.</summary>
+    public override IReadOnlyList<string> PreparedScenes =>
+    [
+        Constants.InventoryPopup, Constants.ShopPopup, Constants.CollectionPopup, Constants.ManagerBarPopup,
+        Constants.Settings, Constants.ShopPassedPopup, Constants.StarterPackPopup,
+    ];
+
     protected override void OnCreated()
     {
         base.OnCreated();

@@ -48,6 +48,8 @@ public sealed class ShopPopup : SSController
         base.OnFocus(isFocus);
         if (!isFocus) return;
         gachaPanel?.ReloadUI();
+        // Built ahead of its first opening, the popup shows the packs as they are when it is opened.
+        gemPanel?.ReloadUI();
         offerPanel?.ReloadUI();
     }
 

@@ -61,7 +61,9 @@ public sealed class LoadDataScene : SSController
         ShowProgress(MathF.Min(progress, shown + barSpeed * (float)World.Time.RealDelta));
     }
 
-    /// <summary>Static data, then the save, then the main screen; each step runs only when the one before succeeded.</summary>
+    /// <summary>
+    /// Static data, then the save, then (in the next frame) the main screen; each step runs only when the one before succeeded.
+    /// </summary>
     public async Task LoadData()
     {
         var services = GameServices.Of(World);
@@ -119,6 +121,8 @@ public sealed class LoadDataScene : SSController
 
         if (World.Scenes.IsRegistered(Constants.GameScene))
         {
+            // The loads end one frame and the main screen's build begins the next, so neither holds up the other.
+            await Wait.NextFrame();
             SSSceneManager.Of(World)?.Screen(Constants.GameScene);
             return;
         }
