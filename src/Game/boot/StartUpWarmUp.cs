@@ -14,7 +14,8 @@ using Engine.UI;
 /// Runs the start-up's loading code once on worker threads, on results that are thrown away, while the window
 /// opens: the texts table, the sprite indexes, the configuration assets, the static data and a new game's save
 /// round trip; once those are done, a throwaway copy of the whole game, headless, from its boot through a new
-/// game to the main screen's first frames, each drawn into a recorder cleared every frame. The real start's steps
+/// game to the main screen and on until its ad services have answered (sooner than the real ones), each frame
+/// drawn into a recorder cleared every frame, then its quit. The real start's steps
 /// then run on the main thread, in order, with their types loaded and their code ready. Touches no world but its
 /// own and no file but the content it reads and a scratch folder of its own, removed when done; logs nothing.
 /// </summary>
