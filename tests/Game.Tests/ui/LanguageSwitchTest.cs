@@ -11,6 +11,9 @@ public sealed class LanguageSwitchTest
         string Text(string path) => f.UI.Find<Label>(path).Text;
         var map = f.UI.Find<Label>("BtnMap/Caption/TxtCaption");
         map.Text.ShouldBe("Map");
+        f.User.Coin = 120;
+        f.Settle();
+        Text("ManagerBarQuickUpgrade/BarCell/NameLb").ShouldBe("Hire a Cook");
 
         f.UI.Tap("BtnSetting");
         f.Host.Advance(1);
@@ -24,8 +27,8 @@ public sealed class LanguageSwitchTest
         f.Boot.Boot.Root.Close(true);
         f.Host.Advance(1);
 
-        (map.Text, Text("BtnShop/Caption/TxtCaption"), Text("BtnCollection/Caption/TxtCaption"))
-            .ShouldBe(("Mapa", "Tienda", "Tesoros"));
+        (map.Text, Text("BtnShop/Caption/TxtCaption"), Text("BtnCollection/Caption/TxtCaption"), Text("ManagerBarQuickUpgrade/BarCell/NameLb"))
+            .ShouldBe(("Mapa", "Tienda", "Tesoros", "Contratar cocinero"));
 
         // Built hidden with the main screen, before the change, and opened only now.
         f.UI.Tap("BtnShop");
