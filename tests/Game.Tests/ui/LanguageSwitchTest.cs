@@ -11,6 +11,10 @@ public sealed class LanguageSwitchTest
         string Text(string path) => f.UI.Find<Label>(path).Text;
         var map = f.UI.Find<Label>("BtnMap/Caption/TxtCaption");
         map.Text.ShouldBe("Map");
+        f.TapWorktop(0);
+        f.UI.Tap("BtnBuyMenu");
+        f.TapWorktop(0);
+        Text("Upgrade/TxtLevel").ShouldBe("Lv. 1");
         f.User.Coin = 120;
         f.Settle();
         Text("ManagerBarQuickUpgrade/BarCell/NameLb").ShouldBe("Hire a Cook");
@@ -27,8 +31,9 @@ public sealed class LanguageSwitchTest
         f.Boot.Boot.Root.Close(true);
         f.Host.Advance(1);
 
-        (map.Text, Text("BtnShop/Caption/TxtCaption"), Text("BtnCollection/Caption/TxtCaption"), Text("ManagerBarQuickUpgrade/BarCell/NameLb"))
-            .ShouldBe(("Mapa", "Tienda", "Tesoros", "Contratar cocinero"));
+        // The worktop's panel stayed open under the settings.
+        (map.Text, Text("BtnShop/Caption/TxtCaption"), Text("BtnCollection/Caption/TxtCaption"), Text("ManagerBarQuickUpgrade/BarCell/NameLb"), Text("Upgrade/TxtLevel"), Text("BtnUpgrade/TxtUpgrade"))
+            .ShouldBe(("Mapa", "Tienda", "Tesoros", "Contratar cocinero", "Nv. 1", "Mejorar"));
 
         // Built hidden with the main screen, before the change, and opened only now.
         f.UI.Tap("BtnShop");
