@@ -46,9 +46,12 @@ public sealed class AutoPlayer
         while (BuyCheapest()) Purchases++;
     }
 
-    private static void TapBoxes(StageView view)
+    private readonly List<BirthSlot> boxes = new();
+
+    private void TapBoxes(StageView view)
     {
-        var boxes = view.birthParent.SceneObject.GetComponentsInChildren<BirthSlot>();
+        boxes.Clear();
+        view.birthParent.SceneObject.GetComponentsInChildren(false, boxes);
         foreach (var box in boxes)
             if (box.status == BaseStatus.Available && box.SceneObject.ActiveInHierarchy) box.OnWorldPointer(Tap);
     }

@@ -7,24 +7,58 @@ using StageRunner;
 // Options: --save <file> (start from a save), --until-max (stop at the stage's maximum), --no-bars (worktops only),
 // --all (every stage of the data, one after another), --no-watch (skip the per-frame checks, for speed),
 // --full (every worktop at the maximum, every station open, every bar bought: the stage at its busiest; no buying),
-// --soak <hours> (a full stage for that many game hours, reporting managed memory after the first hour and at the end).
+// --soak <hours> (a full stage for that many game hours, reporting managed memory after the first hour and at the end),
+// --cold (no warm-up: the timed run also pays for compiling the code it meets first).
+// Unless --cold, a throwaway copy of the first stage plays ten game minutes untimed first, so the compiler has
+// settled when the timed run begins; the timed run still plays every frame of its own, from its first.
 var options = Options.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: StageRunner --stage <id> | --all [--minutes <n>] [--seed <n>] [--save <file>] [--until-max] [--no-bars] [--no-watch] [--full] [--soak <hours>]");
+    Console.Error.WriteLine("usage: StageRunner --stage <id> | --all [--minutes <n>] [--seed <n>] [--save <file>] [--until-max] [--no-bars] [--no-watch] [--full] [--soak <hours>] [--cold]");
     return 2;
 }
-Engine.Diagnostics.Log.Enabled = true;
+// As the game ships, the log is off: texts made only for a log that is on are not made. Errors and exceptions
+// still reach each run's capture, which the report counts.
+Engine.Diagnostics.Log.Enabled = false;
+// Long enough, on a busy stage, for the methods of a frame to reach their final compiled form (four game minutes
+// left the first minutes of the timed run three times dearer than the rest).
+const double WarmUpSeconds = 600;
 int failures = 0;
+bool warm = !options.Cold;
 foreach (int stage in options.Stages())
 {
-    var report = Play(stage, options);
+    string? warmUp = null;
+    if (warm)
+    {
+        warmUp = WarmUp(stage, options);
+        warm = false;
+    }
+    var report = Play(stage, options, warmUp);
     Console.WriteLine(report.Text);
     if (!report.Clean) failures++;
 }
 return failures == 0 ? 0 : 1;
 
-static (string Text, bool Clean) Play(int stageId, Options o)
+// The code a stage runs, compiled and tiered up on a copy that is thrown away; the timed run starts afresh.
+static string WarmUp(int stageId, Options o)
+{
+    var clock = Stopwatch.StartNew();
+    using (var copy = new StageRun(stageId, o.Seed, o.Save, watch: o.Watch, full: o.Full || o.SoakHours > 0))
+    {
+        var player = new AutoPlayer(copy, o.Bars);
+        int frames = Engine.Hosting.HeadlessHost.FramesFor(WarmUpSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            copy.Step();
+            if (!o.Full && o.SoakHours <= 0) player.Tick();
+            else player.TapTips();
+        }
+        copy.Flush();
+    }
+    return string.Format(CultureInfo.InvariantCulture, "  warm-up            {0:0} game s on a throwaway copy, {1:0.0} s wall, not timed", WarmUpSeconds, clock.Elapsed.TotalSeconds);
+}
+
+static (string Text, bool Clean) Play(int stageId, Options o, string? warmUp)
 {
     using var run = new StageRun(stageId, o.Seed, o.Save, watch: o.Watch, full: o.Full || o.SoakHours > 0);
     var player = new AutoPlayer(run, o.Bars);
@@ -35,6 +69,9 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     var hourly = new List<long>();
     int quietFrames = 0;
     double maxAt = -1;
+    int settleFrames = Engine.Hosting.HeadlessHost.FramesFor(60);
+    long allocatedSettled = 0;
+    int quietSettled = 0;
     long allocatedBefore = GC.GetTotalAllocatedBytes(true);
     var clock = Stopwatch.StartNew();
     int done = 0;
@@ -42,7 +79,12 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Step();
-        if (GC.GetAllocatedBytesForCurrentThread() == before) quietFrames++;
+        if (GC.GetAllocatedBytesForCurrentThread() == before)
+        {
+            quietFrames++;
+            if (done >= settleFrames) quietSettled++;
+        }
+        if (done + 1 == settleFrames) allocatedSettled = GC.GetTotalAllocatedBytes(true);
         if (!o.Full && o.SoakHours <= 0) player.Tick();
         else player.TapTips();
         if (o.SoakHours > 0 && (done + 1) % hourFrames == 0)
@@ -57,7 +99,9 @@ static (string Text, bool Clean) Play(int stageId, Options o)
         }
     }
     clock.Stop();
-    long allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
+    long allocatedAtEnd = GC.GetTotalAllocatedBytes(true);
+    long allocated = allocatedAtEnd - allocatedBefore;
+    int settledDone = done - settleFrames;
     run.Flush();
     long memoryAtEnd = o.SoakHours > 0 ? SettledMemory() : 0;
     double minutes = run.Time / 60;
@@ -74,6 +118,10 @@ static (string Text, bool Clean) Play(int stageId, Options o)
     double fps = Math.Min(done + 1, frames) / Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
     s.AppendLine(string.Format(c, "  frames per wall s  {0:0} ({1:0}x real time)", fps, fps / 60));
     s.AppendLine(string.Format(c, "  allocated          {0:0} bytes per frame; {1:0.0}% of frames allocate nothing", (double)allocated / Math.Max(done, 1), 100.0 * quietFrames / Math.Max(done, 1)));
+    if (settledDone > 0)
+        s.AppendLine(string.Format(c, "  after game minute 1 {0:0.00} bytes per frame; {1:0.000}% of frames allocate nothing",
+            (double)(allocatedAtEnd - allocatedSettled) / settledDone, 100.0 * quietSettled / settledDone));
+    if (warmUp != null) s.AppendLine(warmUp);
     if (o.SoakHours > 0)
         s.AppendLine(string.Format(c, "  managed memory     {0:0.00} MB after the first hour, {1:0.00} MB at the end ({2:0.0}%)",
             memoryAtHour / 1e6, memoryAtEnd / 1e6, 100.0 * (memoryAtEnd - memoryAtHour) / Math.Max(memoryAtHour, 1)));
@@ -96,12 +144,12 @@ static long SettledMemory()
     return GC.GetTotalMemory(true);
 }
 
-internal sealed record Options(int Stage, bool All, double Minutes, ulong Seed, string? Save, bool UntilMax, bool Bars, bool Watch, bool Full, double SoakHours)
+internal sealed record Options(int Stage, bool All, double Minutes, ulong Seed, string? Save, bool UntilMax, bool Bars, bool Watch, bool Full, double SoakHours, bool Cold)
 {
     public static Options? Parse(string[] args)
     {
         int stage = 0;
-        bool all = false, untilMax = false, bars = true, watch = true, full = false;
+        bool all = false, untilMax = false, bars = true, watch = true, full = false, cold = false;
         double soak = 0;
         double minutes = 60;
         ulong seed = 1;
@@ -121,11 +169,12 @@ internal sealed record Options(int Stage, bool All, double Minutes, ulong Seed, 
                 case "--no-watch": watch = false; break;
                 case "--full": full = true; break;
                 case "--soak": soak = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--cold": cold = true; break;
                 default: return null;
             }
         }
         if (stage == 0 && !all && save == null) return null;
-        return new Options(stage, all, minutes, seed, save, untilMax, bars, watch, full, soak);
+        return new Options(stage, all, minutes, seed, save, untilMax, bars, watch, full, soak, cold);
     }
 
     public IEnumerable<int> Stages()

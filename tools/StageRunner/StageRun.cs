@@ -95,7 +95,7 @@ public sealed class StageRun : IDisposable
     {
         lastSweep = Host.Time;
         Screens.DropRemoved();
-        Screens.Countdowns.Clear();
+        Screens.ForgetCountdowns();
         foreach (var entry in Host.Log.Entries)
         {
             if (entry.Level == LogLevel.Exception) Exceptions++;

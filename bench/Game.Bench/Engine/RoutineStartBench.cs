@@ -7,8 +7,9 @@ using Engine.Timing;
 namespace Game.Bench.Engine;
 
 /// <summary>
-/// A routine started, waiting one frame through a nested walk-like call, and ended, as the staff's jobs do: once as
-/// task methods, once as pooled <see cref="Routine"/> methods. Reports time and bytes per start.
+/// A routine started, waiting one frame through a nested walk-like call, and ended, as the staff's jobs do: as task
+/// methods, as pooled <see cref="Routine"/> methods with a handle for the caller, and as pooled methods on a pooled
+/// handle (<see cref="FrameScheduler.RunPooled"/>), which make no garbage. Reports time and bytes per start.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 5, iterationCount: 15)]
@@ -42,6 +43,13 @@ public class RoutineStartBench
     public void PooledStart()
     {
         world.Routines.StartPooled(pooledBody);
+        world.Loop.Step(1.0 / 60.0);
+    }
+
+    [Benchmark(Description = "start, one frame, end: pooled routine methods on pooled handles")]
+    public void RunPooled()
+    {
+        world.Routines.RunPooled(pooledBody);
         world.Loop.Step(1.0 / 60.0);
     }
 

@@ -107,6 +107,20 @@ public class BFloatBench
         for (int i = 0; i < N; i++) texts[i] = wideA[i].ToString();
     }
 
+    /// <summary>The letters form written into a buffer, as a counter does before it knows whether its text changed.</summary>
+    [Benchmark(OperationsPerInvoke = N), BenchmarkCategory("Text")]
+    public int BFloatLettersIntoSpan()
+    {
+        Span<char> text = stackalloc char[32];
+        int total = 0;
+        for (int i = 0; i < N; i++)
+        {
+            wideA[i].TryFormat(text, out int n);
+            total += n;
+        }
+        return total;
+    }
+
     [Benchmark(OperationsPerInvoke = N), BenchmarkCategory("Text")]
     public void BFloatScientific()
     {

@@ -6,8 +6,8 @@ namespace Game.Bench.Simulation;
 /// <summary>
 /// The busiest shipped stage at its busiest (every worktop at the maximum with every station open, every bar
 /// bought, so every seat is taken and every station works), without drawing: one simulation frame, and one game
-/// minute (3600 frames) for the speed against real time. Frames include customers coming and going, so the bytes
-/// per frame are those of visits, orders and walks starting, spread over the frames.
+/// minute (3600 frames) for the speed against real time. Frames include customers coming and going, orders, walks,
+/// and the banner's impressions, so the bytes per frame are those of every visit, spread over the frames.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 5, iterationCount: 15)]

@@ -21,6 +21,8 @@ public sealed class FrameScheduler
 
     private readonly FrameTime time;
     private readonly object postGate = new();
+    // Read outside the gate each frame, so a frame with nothing posted takes no lock.
+    private int postedCount;
     private Queue<(SendOrPostCallback Callback, object? State)> posted = new();
     private Queue<(SendOrPostCallback Callback, object? State)> draining = new();
     private readonly List<Entry> waits = new();
@@ -56,7 +58,11 @@ public sealed class FrameScheduler
     public void Post(SendOrPostCallback callback, object? state)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        lock (postGate) posted.Enqueue((callback, state));
+        lock (postGate)
+        {
+            posted.Enqueue((callback, state));
+            postedCount = posted.Count;
+        }
     }
 
     /// <summary>Queues <paramref name="action"/> for the next routine phase. Safe from any thread.</summary>
@@ -93,17 +99,53 @@ public sealed class FrameScheduler
         return handle;
     }
 
+    /// <summary>
+    /// Starts a <see cref="Routine"/> method as <see cref="StartPooled"/> does, but keeps its handle: handles too come
+    /// from a pool, so a start costs no garbage once the pools are warm. The owner still stops it.
+    /// </summary>
+    /// <remarks>
+    /// For routines nobody needs to hold. The body must not keep <see cref="RoutineHandle.Current"/>, nor leave work
+    /// awaiting after it ended: the handle may serve another routine by then.
+    /// </remarks>
+    public void RunPooled(Func<Routine> body, IRoutineOwner? owner = null, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (!IsMainThread)
+        {
+            StartPooled(body, owner, name);
+            return;
+        }
+        if (Refuses(body, owner, name)) return;
+        if (!spareHandles.TryPop(out var handle)) handle = new RoutineHandle(this, null, null);
+        handle.Lend(owner, name);
+        owner?.AdoptRoutine(handle);
+        RunInScope(handle, body);
+    }
+
+    private readonly Stack<RoutineHandle> spareHandles = new();
+
+    internal void ReturnHandle(RoutineHandle handle)
+    {
+        if (IsMainThread) spareHandles.Push(handle);
+    }
+
     private RoutineHandle Admit(Delegate body, IRoutineOwner? owner, string? name)
     {
         var handle = new RoutineHandle(this, owner, name);
-        if (owner != null && !owner.CanRunRoutines)
+        if (Refuses(body, owner, name))
         {
-            Log.Error($"Routine {name ?? body.Method.Name} couldn't be started because its owner {owner} is inactive or destroyed.");
             handle.Finish();
             return handle;
         }
         owner?.AdoptRoutine(handle);
         return handle;
+    }
+
+    private static bool Refuses(Delegate body, IRoutineOwner? owner, string? name)
+    {
+        if (owner == null || owner.CanRunRoutines) return false;
+        Log.Error($"Routine {name ?? body.Method.Name} couldn't be started because its owner {owner} is inactive or destroyed.");
+        return true;
     }
 
     private void RunInScope(RoutineHandle handle, Delegate body)
@@ -122,8 +164,19 @@ public sealed class FrameScheduler
 
     private (ExecutionContext? Flow, RoutineHandle? Routine, SynchronizationContext? Context) Enter(RoutineHandle handle)
     {
-        var scope = (ExecutionContext.Capture(), RoutineHandle.Current, SynchronizationContext.Current);
-        RoutineHandle.Current = handle;
+        var flow = ExecutionContext.Capture();
+        var outer = RoutineHandle.Current;
+        var scope = (flow, outer, SynchronizationContext.Current);
+        // PERF: a lent handle keeps the flow it made last time; started from that flow again (or from the flow of
+        // another lent handle made over it), it is restored instead of made anew.
+        var from = outer?.Flow is { } outerFlow && ReferenceEquals(outerFlow, flow) ? outer.FlowBase : flow;
+        if (from != null && ReferenceEquals(handle.FlowBase, from) && handle.Flow != null) ExecutionContext.Restore(handle.Flow);
+        else
+        {
+            RoutineHandle.Current = handle;
+            handle.FlowBase = from;
+            handle.Flow = from == null ? null : ExecutionContext.Capture();
+        }
         SynchronizationContext.SetSynchronizationContext(Context);
         return scope;
     }
@@ -187,7 +240,12 @@ public sealed class FrameScheduler
     /// <summary>The routine phase: posted continuations, then due waits.</summary>
     internal void RunRoutinePhase()
     {
-        lock (postGate) (posted, draining) = (draining, posted);
+        if (Volatile.Read(ref postedCount) > 0)
+            lock (postGate)
+            {
+                (posted, draining) = (draining, posted);
+                postedCount = 0;
+            }
         while (draining.Count > 0)
         {
             var (callback, state) = draining.Dequeue();

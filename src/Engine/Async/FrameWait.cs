@@ -16,6 +16,7 @@ public readonly struct FrameWait : ICriticalNotifyCompletion
     private readonly FrameScheduler scheduler;
     private readonly object? state;
     private readonly RoutineHandle? routine;
+    private readonly int routineVersion;
     private readonly CancellationToken token;
     private readonly double amount;
     private readonly WaitKind kind;
@@ -28,6 +29,7 @@ public readonly struct FrameWait : ICriticalNotifyCompletion
         this.state = state;
         this.token = token;
         routine = RoutineHandle.Current;
+        routineVersion = routine?.Version ?? 0;
     }
 
     public FrameWait GetAwaiter() => this;
@@ -35,7 +37,7 @@ public readonly struct FrameWait : ICriticalNotifyCompletion
     /// <summary>True only when the wait is already cancelled: a live wait always yields to the loop.</summary>
     public bool IsCompleted => IsCancelled;
 
-    internal bool IsCancelled => token.IsCancellationRequested || (routine != null && routine.StopRequested);
+    internal bool IsCancelled => token.IsCancellationRequested || (routine != null && routine.StopRequestedIn(routineVersion));
 
     public void GetResult()
     {

@@ -21,12 +21,30 @@ public sealed class RoutineHandle : IWaitCondition
     private TaskCompletionSource? ended;
     private Func<Routine>? routineBody;
     private bool finished;
+    private bool pooled;
 
     internal RoutineHandle(FrameScheduler scheduler, IRoutineOwner? owner, string? name)
     {
         this.scheduler = scheduler;
         Owner = owner;
         Name = name;
+    }
+
+    // A handle the scheduler keeps to itself (see FrameScheduler.RunPooled) goes back to its pool when the routine
+    // ends; the version tells the waits of one use from those of the next.
+    internal int Version { get; private set; }
+
+    // The flow this handle's code runs in (Flow = FlowBase with this handle current), kept for the next use, so a
+    // start from the same flow sets no flow value (which would make a new context).
+    internal ExecutionContext? FlowBase { get; set; }
+
+    internal ExecutionContext? Flow { get; set; }
+
+    internal void Lend(IRoutineOwner? owner, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        pooled = true;
     }
 
     /// <summary>The routine whose code is running now, or null.</summary>
@@ -37,9 +55,9 @@ public sealed class RoutineHandle : IWaitCondition
     }
 
     /// <summary>The name given at start, used by stop-by-name.</summary>
-    public string? Name { get; }
+    public string? Name { get; private set; }
 
-    public IRoutineOwner? Owner { get; }
+    public IRoutineOwner? Owner { get; private set; }
 
     /// <summary>True until the routine ends or is stopped.</summary>
     public bool IsRunning => !finished && !StopRequested;
@@ -61,6 +79,9 @@ public sealed class RoutineHandle : IWaitCondition
     }
 
     internal bool StopRequested { get; private set; }
+
+    /// <summary>Whether the use <paramref name="version"/> was stopped; an earlier use ended unstopped (stopped handles are never lent again).</summary>
+    internal bool StopRequestedIn(int version) => version == Version && StopRequested;
 
     internal FrameScheduler Scheduler => scheduler;
 
@@ -139,5 +160,16 @@ public sealed class RoutineHandle : IWaitCondition
         finished = true;
         Owner?.ReleaseRoutine(this);
         ended?.TrySetResult();
+        if (pooled && !StopRequested && ended == null && task == null) Recycle();
+    }
+
+    private void Recycle()
+    {
+        unchecked { Version++; }
+        finished = false;
+        pooled = false;
+        Owner = null;
+        Name = null;
+        scheduler.ReturnHandle(this);
     }
 }

@@ -153,18 +153,24 @@ public sealed class MediationManager : KS_Singleton<MediationManager>
     {
         // A report without a revenue is still an impression; it counts as earning nothing.
         double revenue = impression.Revenue ?? 0;
-        AnalyticsParameter[] parameters =
-        [
-            new("ad_platform", AdPlatformName),
-            new("ad_source", impression.AdNetwork),
-            new("ad_unit_name", impression.InstanceName),
-            new("ad_format", impression.AdUnit),
-            new("currency", "USD"),
-            new("value", revenue),
-        ];
+        // PERF: the services read what they are given during the call only, so an impression sent at once fills the
+        // same parameters each time; one that must wait for the analytics service gets its own.
+        var parameters = AnalyticsManager.IsReady ? _impressionParameters : new AnalyticsParameter[ImpressionParameterCount];
+        parameters[0] = new("ad_platform", AdPlatformName);
+        parameters[1] = new("ad_source", impression.AdNetwork);
+        parameters[2] = new("ad_unit_name", impression.InstanceName);
+        parameters[3] = new("ad_format", impression.AdUnit);
+        parameters[4] = new("currency", "USD");
+        parameters[5] = new("value", revenue);
         LogAdImpression(parameters);
-        LogAdRevenue(impression.AdNetwork, MediationNetwork.LocalMediation, revenue, "USD", new Dictionary<string, string> { ["ad_unit"] = impression.InstanceId });
+        _revenueParameters.Clear();
+        _revenueParameters["ad_unit"] = impression.InstanceId;
+        LogAdRevenue(impression.AdNetwork, MediationNetwork.LocalMediation, revenue, "USD", _revenueParameters);
     }
+
+    private const int ImpressionParameterCount = 6;
+    private readonly AnalyticsParameter[] _impressionParameters = new AnalyticsParameter[ImpressionParameterCount];
+    private readonly Dictionary<string, string> _revenueParameters = new();
 
     public void LogAdImpression(AnalyticsParameter[] parameters)
     {
@@ -175,6 +181,8 @@ public sealed class MediationManager : KS_Singleton<MediationManager>
     public void LogAdRevenue(string adsNetwork, MediationNetwork networkType, double revenue, string currency, Dictionary<string, string> dictionary)
     {
         World.Services.Get<IAttributionPlatform>().AdRevenue.LogAdRevenue(adsNetwork, networkType, revenue, currency, dictionary);
+        // The text is made only for a log that is on: an impression comes every half minute for the whole game.
+        if (!Engine.Diagnostics.Log.Enabled) return;
         KS_Utils.Log("==> Log ads revenue: NetworkName: " + adsNetwork + " - NetworkType: " + networkType + " - Revenue: " + revenue.ToString(CultureInfo.InvariantCulture)
             + " - Currency: " + currency + " - Dictionary: {" + string.Join(", ", dictionary.Select(p => p.Key + ": " + p.Value)) + "}");
     }

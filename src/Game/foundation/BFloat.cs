@@ -297,25 +297,59 @@ public struct BFloat : IEquatable<BFloat>
     public static implicit operator BFloat(ushort x) => new(x);
     public static implicit operator BFloat(char x) => new(x);
 
+    /// <summary>Longest letters form (<see cref="TryFormat"/>) of any value.</summary>
+    internal const int MaxTextChars = NumberText.MaxChars + 16;
+
+    // The letters form of a normalised value takes at most 7 characters and a 16-letter suffix.
+    private const int ShortTextChars = 32;
+
     /// <summary>The letters form: "1.23a" for 1234, "1b" for a million.</summary>
-    public override readonly string ToString() => ToLetters();
+    public override readonly string ToString()
+    {
+        Span<char> text = stackalloc char[ShortTextChars];
+        return TryFormat(text, out int n) ? new string(text[..n]) : LongLetters();
+    }
+
+    /// <summary>
+    /// Writes the letters form (<see cref="ToString()"/>) into <paramref name="destination"/>; false, with
+    /// <paramref name="charsWritten"/> 0, when it does not fit (<see cref="MaxTextChars"/> always does).
+    /// </summary>
+    public readonly bool TryFormat(Span<char> destination, out int charsWritten)
+    {
+        charsWritten = WriteLetters(destination);
+        return charsWritten > 0;
+    }
+
+    // Only a mantissa shifted far out of its normal range writes a long text.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly string LongLetters()
+    {
+        Span<char> text = stackalloc char[MaxTextChars];
+        TryFormat(text, out int n);
+        return new string(text[..n]);
+    }
 
     /// <summary>The text in <paramref name="format"/>; any value outside the enumeration gives an empty text.</summary>
     public readonly string ToString(BFloatStringFormat format) => format switch
     {
         BFloatStringFormat.Scientific => ToScientific(),
-        BFloatStringFormat.UseLetters => ToLetters(),
+        BFloatStringFormat.UseLetters => ToString(),
         BFloatStringFormat.ChineseAndLetters => ToChineseAndLetters(),
         _ => "",
     };
 
     private readonly double RawValue => _num * PowerOfTen(_scale);
 
-    private readonly string ToLetters()
+    /// <summary>The letters form written into <paramref name="destination"/>: its length, or 0 when it does not fit.</summary>
+    private readonly int WriteLetters(Span<char> destination)
     {
-        if (_num == 0) return "0";
-        if (!double.IsFinite(_num) || !double.IsFinite(_scale)) return NumberText.Pattern(RawValue, "0.##");
-        if (_scale < 3) return NumberText.Pattern(RawValue, "0.##");
+        if (_num == 0)
+        {
+            if (destination.IsEmpty) return 0;
+            destination[0] = '0';
+            return 1;
+        }
+        if (!double.IsFinite(_num) || !double.IsFinite(_scale) || _scale < 3) return WriteNumber(RawValue, "0.##", destination);
 
         BFloat v = this;
         int c = (int)v._scale % 3;
@@ -337,7 +371,24 @@ public struct BFloat : IEquatable<BFloat>
             suffix[--start] = _letters[t % 26];
             t /= 26;
         }
-        return Compose(v._num, "0.##", suffix[start..]);
+        int n = WriteNumber(v._num, "0.##", destination);
+        int length = suffix.Length - start;
+        if (n == 0 || n + length > destination.Length) return 0;
+        suffix[start..].CopyTo(destination[n..]);
+        return n + length;
+    }
+
+    /// <summary><see cref="NumberText.WritePattern"/>, giving 0 when the text does not fit.</summary>
+    /// <remarks>A rounded-away negative is written as "-0" before it is cut to "0", so a destination that fits only the cut text takes a detour.</remarks>
+    private static int WriteNumber(double value, string pattern, Span<char> destination)
+    {
+        int n = NumberText.WritePattern(value, pattern, destination);
+        if (n > 0 || destination.Length >= NumberText.MaxChars) return n;
+        Span<char> wide = stackalloc char[NumberText.MaxChars];
+        n = NumberText.WritePattern(value, pattern, wide);
+        if (n > destination.Length) return 0;
+        wide[..n].CopyTo(destination);
+        return n;
     }
 
     private readonly string ToScientific()

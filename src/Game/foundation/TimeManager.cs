@@ -19,6 +19,9 @@ public sealed class TimeManager : Singleton<TimeManager>
     /// <summary>The routine last started under each name; an entry stays after its routine ends, until the name is stopped or reused.</summary>
     private readonly Dictionary<string, RoutineHandle> timers = new();
 
+    /// <summary>The count-downs' texts, so one that runs again (the booster's) shows the strings it made before; enough for a 20-minute run.</summary>
+    private readonly RecentTexts countDownTexts = new(1200);
+
     /// <summary>
     /// The instance of the current world; the first use makes a kept object named "TimeManager" for it. It shares
     /// the world's slot with the inherited access, so one world never runs two registries of names.
@@ -118,15 +121,11 @@ public sealed class TimeManager : Singleton<TimeManager>
             return timer();
         }, name);
 
-    private static async Task CountDown(double seconds, Label? label, CountDownText.Form form, string? format, Action? callbackTimer, Action? callback)
+    private async Task CountDown(double seconds, Label? label, CountDownText.Form form, string? format, Action? callbackTimer, Action? callback)
     {
         while (seconds > 0)
         {
-            if (label.IsAlive() && label.SceneObject.ActiveInHierarchy)
-            {
-                string text = CountDownText.Of(seconds, form);
-                label.Text = format == null ? text : string.Format(CultureInfo.InvariantCulture, format, text);
-            }
+            if (label.IsAlive() && label.SceneObject.ActiveInHierarchy) Show(label, seconds, form, format);
             seconds -= 1;
             callbackTimer?.Invoke();
             // A count-down without a label (never given, or destroyed) ends silently here.
@@ -135,6 +134,15 @@ public sealed class TimeManager : Singleton<TimeManager>
         }
         if (format == null && label.IsAlive()) label.Text = "";
         callback?.Invoke();
+    }
+
+    // A text the label already shows is not written again.
+    private void Show(Label label, double seconds, CountDownText.Form form, string? format)
+    {
+        Span<char> text = stackalloc char[CountDownText.MaxChars];
+        var shown = text[..CountDownText.Write(seconds, form, text)];
+        if (format != null) label.Text = string.Format(CultureInfo.InvariantCulture, format, countDownTexts.Of(shown));
+        else if (!label.Text.AsSpan().SequenceEqual(shown)) label.Text = countDownTexts.Of(shown);
     }
 
     private static async Task Delay(float second, Action? action)

@@ -176,4 +176,65 @@ public class PooledRoutineTest
         host.Log.OfLevel(LogLevel.Exception).Single().Message.ShouldContain("alone");
         journal.ShouldBe(["caught broke", "later begins", "later ends"]);
     }
+
+    private static readonly AsyncLocal<string?> flowValue = new();
+
+    [Fact]
+    public void TestARoutineRunOnALentHandleSeesTheFlowOfEachStartNotOfTheHandlesLastUse()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        async Routine Record()
+        {
+            journal.Add("start " + flowValue.Value);
+            await Wait.NextFrame();
+            journal.Add("resume " + flowValue.Value);
+        }
+        foreach (var value in new[] { "one", "one", "two" })
+        {
+            flowValue.Value = value;
+            host.World.Routines.RunPooled(Record);
+            host.StepFrames(1);
+        }
+        flowValue.Value = null;
+
+        journal.ShouldBe(["start one", "resume one", "start one", "resume one", "start two", "resume two"]);
+    }
+
+    [Fact]
+    public void TestALentHandleServesItsOwnerOnlyWhileItsRoutineRuns()
+    {
+        using var host = new HeadlessHost();
+        var first = new SceneObject("first").AddComponent<Owner>();
+        var second = new SceneObject("second").AddComponent<Owner>();
+        var journal = new List<string>();
+        async Routine Inner()
+        {
+            journal.Add("inner begins");
+            await Wait.Seconds(1);
+            journal.Add("inner ends");
+        }
+        host.World.Routines.RunPooled(async () =>
+        {
+            await Wait.NextFrame();
+            // Started from inside another lent routine, it belongs to its own owner only.
+            host.World.Routines.RunPooled(Inner, second, "inner");
+            await Wait.Seconds(5);
+            journal.Add("outer ends");
+        }, first, "outer");
+        host.StepFrames(2);
+        first.StopRoutines("outer");
+        first.StopRoutines("inner");
+        host.StepFrames(61);
+        // Both handles are back in the pool or gone; a new routine of the first owner runs and stops as its own.
+        host.World.Routines.RunPooled(() => Step(journal, "again", 1), first, "again");
+        second.StopRoutines("again");
+        host.StepFrames(61);
+        host.World.Routines.RunPooled(() => Step(journal, "stopped", 1), second, "stopped");
+        second.SceneObject.DestroyNow();
+        host.StepFrames(61);
+
+        journal.ShouldBe(["inner begins", "inner ends", "again begins", "again ends", "stopped begins"]);
+        host.Log.OfLevel(LogLevel.Exception).ShouldBeEmpty();
+    }
 }

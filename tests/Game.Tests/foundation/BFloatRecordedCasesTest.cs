@@ -168,9 +168,20 @@ public class BFloatRecordedCasesTest
         .Append(',').Append(E((double)numField.GetValue(b)!))
         .Append(',').Append(E((double)scaleField.GetValue(b)!))
         .Append(',').Append(E(b.Value))
-        .Append(',').Append(b.ToString(BFloatStringFormat.UseLetters))
+        .Append(',').Append(Letters(b))
         .Append(',').Append(b.ToString(BFloatStringFormat.Scientific))
         .Append(',').Append(b.ToString(BFloatStringFormat.ChineseAndLetters));
+
+    /// <summary>The letters text, with what the span form wrote instead when it differs (which fails the line).</summary>
+    private static string Letters(BFloat b)
+    {
+        string text = b.ToString(BFloatStringFormat.UseLetters);
+        Span<char> exact = new char[text.Length], short1 = new char[text.Length - 1];
+        bool fits = b.TryFormat(exact, out int n);
+        string span = fits ? new string(exact[..n]) : "(did not fit)";
+        if (b.TryFormat(short1, out int m)) span += $" (wrote {m} into {short1.Length})";
+        return span == text ? text : text + " | span " + span;
+    }
 
     private static string E(double x) => double.IsNaN(x)
         ? "NaN:" + BitConverter.DoubleToInt64Bits(x).ToString("X16", CultureInfo.InvariantCulture)

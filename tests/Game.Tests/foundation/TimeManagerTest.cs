@@ -34,6 +34,22 @@ public sealed class TimeManagerTest : IDisposable
     }
 
     [Fact]
+    public void TestACountDownThatRunsAgainShowsTheStringsItMadeBefore()
+    {
+        var label = NewLabel();
+        List<string> first = [], second = [];
+        var shown = first;
+        TimeManager.Instance.StartCountDownSecondV2("Ads_Booster", 3, label, () => shown.Add(label.Text), null);
+        host.Advance(3.1);
+        shown = second;
+        TimeManager.Instance.StartCountDownSecondV2("Ads_Booster", 3, label, () => shown.Add(label.Text), null);
+        host.Advance(3.1);
+
+        second.ShouldBe(["3S", "2S", "1S"]);
+        second.Zip(first).ShouldAllBe(p => ReferenceEquals(p.First, p.Second));
+    }
+
+    [Fact]
     public void TestStartingANameReplacesItsTimerAndZeroSecondsOnlyStops()
     {
         var label = NewLabel();

@@ -38,6 +38,43 @@ public class CrewTest
 public class CrewRoadsTest
 {
     [Fact]
+    public void TestAPaidDishIsHeldByNothingUntilItsSeatOrdersItAgainAsANewDish()
+    {
+        var map = CrewFixture.Kitchen();
+        using var f = CrewFixture.Live(map, CrewFixture.Stages("2002"), new WorktopInfo(2002, 1, [BaseStatus.Free]));
+        var paid = new Dictionary<FoodItem, AICustomer>();
+        int reordered = 0;
+        f.Manager.DishServed += (customer, dish) => paid.Add(dish, customer);
+        var table = f.Manager.stageView!.tableSlots.Single();
+        for (int i = 0; i < 60 * 240; i++)
+        {
+            f.Host.Step();
+            foreach (var (dish, customer) in paid.ToList())
+            {
+                if (customer.foodItems.Contains(dish))
+                {
+                    // Ordered again: by its own seat, as a dish no station or table has seen.
+                    dish.customer.ShouldBeSameAs(customer);
+                    dish.status.ShouldBe(BaseStatus.NewOrder);
+                    dish.tableSlot.ShouldBeNull();
+                    dish.worktopChild.ShouldBeNull();
+                    dish.GetPrice().ShouldBe(0);
+                    paid.Remove(dish);
+                    reordered++;
+                    continue;
+                }
+                f.Manager.foodInCustomer.ShouldNotContain(dish);
+                f.Manager.foodInTable.ShouldNotContain(dish);
+                table.foods.ShouldNotContain(dish);
+                f.Manager.staffs.ShouldAllBe(s => s.Job != dish);
+                f.Manager.customers.ShouldAllBe(c => !c.foodItems.Contains(dish));
+            }
+        }
+
+        reordered.ShouldBeGreaterThan(0);
+    }
+
+    [Fact]
     public void TestAKitchenDeliversThroughAPassTable()
     {
         var map = CrewFixture.Kitchen();

@@ -216,6 +216,26 @@ public class HudTest
     }
 
     [Fact]
+    public void TestACounterMakesANewTextOnlyWhenTheShownDigitsChange()
+    {
+        using var f = new MainScreenFixture();
+        var coins = f.UI.Find<Label>("CoinCounter/TxtAmount");
+        var gems = f.UI.Find<Label>("GemCounter/TxtAmount");
+        f.User.Coin = 1234;
+        f.User.Gem = 12;
+        string coinText = coins.Text, gemText = gems.Text;
+
+        f.User.Coin = 1231;
+        f.User.Gem = 12.4;
+        coins.Text.ShouldBeSameAs(coinText, "1231 reads 1.23a as well");
+        gems.Text.ShouldBeSameAs(gemText);
+
+        f.User.Coin = 1239;
+        f.User.Gem = 13;
+        (coins.Text, gems.Text).ShouldBe(("1.24a", "13"));
+    }
+
+    [Fact]
     public void TestAPopupAboveBlocksTheHudAndClosingItGivesTheFocusBack()
     {
         using var f = new MainScreenFixture();

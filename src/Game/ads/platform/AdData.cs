@@ -10,7 +10,7 @@ public sealed record AdError(int Code, string Description);
 public sealed record Placement(string Name, string RewardName, int RewardAmount);
 
 /// <summary>One paid impression: the ad that was seen and what it earned, in US dollars.</summary>
-public sealed record ImpressionData(string AdUnit, string AdNetwork, string InstanceName, string InstanceId, double? Revenue);
+public readonly record struct ImpressionData(string AdUnit, string AdNetwork, string InstanceName, string InstanceId, double? Revenue);
 
 /// <summary>Where the banner sits in the window.</summary>
 public enum BannerPosition

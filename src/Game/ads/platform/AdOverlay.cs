@@ -52,6 +52,7 @@ public sealed class AdOverlay : Component
             var canvas = UIBuild.Canvas("AdOverlay", SortingOrder);
             canvas.SceneObject.KeepAcrossLoads();
             canvas.Add(overlay);
+            Alive.In(world).Count++;
             // Takes every press that the ad's own buttons do not.
             canvas.Child("Backdrop").Fill().Add(new Image { Color = backdrop });
 
@@ -87,6 +88,19 @@ public sealed class AdOverlay : Component
     }
 
     /// <summary>A rewarded ad still running: the seconds until it pays.</summary>
+    /// <summary>Whether any overlay made in <paramref name="world"/> may still be up (none once all were destroyed).</summary>
+    internal static bool MayBeUp(World world) => world.Services.Find<Alive>() is { Count: > 0 };
+
+    protected override void OnDestroyed() => Alive.In(World).Count--;
+
+    // Overlays of a world not destroyed yet, so a frame without any needs no search of the scene for one.
+    private sealed class Alive
+    {
+        public int Count;
+
+        public static Alive In(World world) => world.Services.Find<Alive>() ?? world.Services.Add(new Alive());
+    }
+
     public void ShowRewardCountdown(int seconds) => txtCountdown.Text = NumberText.Format(translate(KeyRewardIn), seconds);
 
     public void ShowRewardEarned() => txtCountdown.Text = translate(KeyRewardEarned);

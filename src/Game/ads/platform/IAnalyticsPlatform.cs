@@ -21,6 +21,7 @@ public interface IAnalyticsPlatform
 
     void LogEvent(string name);
 
+    /// <summary>Logs <paramref name="name"/> with <paramref name="parameters"/>, which the caller may fill anew after the call.</summary>
     void LogEvent(string name, params AnalyticsParameter[] parameters);
 
     void SetSessionTimeoutDuration(TimeSpan timeout);
@@ -39,22 +40,28 @@ public enum DependencyStatus
 public sealed record AnalyticsApp(string Name);
 
 /// <summary>One event parameter: a text or a number.</summary>
-public sealed record AnalyticsParameter
+public readonly record struct AnalyticsParameter
 {
     public AnalyticsParameter(string name, string value)
     {
         Name = name;
-        Value = value;
+        Text = value;
     }
 
     public AnalyticsParameter(string name, double value)
     {
         Name = name;
-        Value = value;
+        Number = value;
     }
 
     public string Name { get; }
 
+    /// <summary>The text, or null for a number.</summary>
+    public string? Text { get; }
+
+    /// <summary>The number, when <see cref="Text"/> is null.</summary>
+    public double Number { get; }
+
     /// <summary>A string or a double.</summary>
-    public object Value { get; }
+    public object Value => Text ?? (object)Number;
 }

@@ -17,6 +17,7 @@ public interface IAdRevenueModule
 
     void Start();
 
+    /// <summary>Logs a paid impression; <paramref name="additionalParameters"/> is the caller's again after the call.</summary>
     void LogAdRevenue(string monetizationNetwork, MediationNetwork mediationNetwork, double eventRevenue, string revenueCurrency, Dictionary<string, string> additionalParameters);
 }
 

@@ -18,7 +18,7 @@ public sealed class LocalAttribution : IAttributionPlatform, IAdRevenueModule
     public void Start() => log.Call("revenue", nameof(Start));
 
     public void LogAdRevenue(string monetizationNetwork, MediationNetwork mediationNetwork, double eventRevenue, string revenueCurrency, Dictionary<string, string> additionalParameters) =>
-        log.Call("revenue", nameof(LogAdRevenue), ("network", monetizationNetwork), ("mediation", mediationNetwork), ("revenue", eventRevenue),
+        log.Call("revenue", nameof(LogAdRevenue), ("network", monetizationNetwork), ("mediation", Enum.GetName(mediationNetwork) ?? LogValue.Of(mediationNetwork)), ("revenue", eventRevenue),
             ("currency", revenueCurrency), ("parameters", additionalParameters));
 }
 

@@ -83,5 +83,5 @@ internal sealed class LocalBanner(LocalMediation mediation) : IBannerAds
     }
 
     // A full-screen ad's overlay hides the strip from the player, so no impression counts then.
-    private bool MediationCovered => Timing.World.FindFirst<AdOverlay>() != null;
+    private bool MediationCovered => AdOverlay.MayBeUp(Timing.World) && Timing.World.FindFirst<AdOverlay>() != null;
 }

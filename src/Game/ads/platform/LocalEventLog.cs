@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Engine.Diagnostics;
@@ -28,18 +29,22 @@ public sealed class LocalEventLog
     {
         FilePath = Path.GetFullPath(filePath);
         this.clock = clock;
+        nativePath = OperatingSystem.IsLinux() ? Encoding.UTF8.GetBytes(FilePath + "\0") : null;
     }
+
+    // The path as the C library takes it, on Linux, where a line is appended without a managed handle.
+    private byte[]? nativePath;
 
     public string FilePath { get; }
 
     /// <summary>Off in a second copy of the game, which must touch nothing in the data directory another copy owns.</summary>
     public bool Enabled { get; init; } = true;
 
-    public void Call(string service, string name, params (string Key, object? Value)[] parameters) => Write(service + ".call", name, parameters);
+    public void Call(string service, string name, params ReadOnlySpan<(string Key, LogValue Value)> parameters) => Write(service, ".call", name, parameters);
 
-    public void Event(string service, string name, params (string Key, object? Value)[] parameters) => Write(service + ".event", name, parameters);
+    public void Event(string service, string name, params ReadOnlySpan<(string Key, LogValue Value)> parameters) => Write(service, ".event", name, parameters);
 
-    public void Write(string kind, string name, IReadOnlyList<(string Key, object? Value)> parameters)
+    private void Write(string service, string suffix, string name, ReadOnlySpan<(string Key, LogValue Value)> parameters)
     {
         // PERF: one buffer and one writer serve every line; a line written while another is being written (a value's
         // text that itself reports) gets its own.
@@ -55,14 +60,17 @@ public sealed class LocalEventLog
             Span<char> time = stackalloc char[40];
             clock.UtcNow.TryFormat(time, out int timeLength, "o", CultureInfo.InvariantCulture);
             json.WriteString("time", time[..timeLength]);
+            // PERF: the kind is the service and the suffix, joined on the stack.
+            Span<char> kind = stackalloc char[service.Length + suffix.Length];
+            service.CopyTo(kind);
+            suffix.CopyTo(kind[service.Length..]);
             json.WriteString("kind", kind);
             json.WriteString("name", name);
             json.WriteStartObject("params");
-            for (int i = 0; i < parameters.Count; i++)
+            foreach (var (key, value) in parameters)
             {
-                var (key, value) = parameters[i];
                 json.WritePropertyName(key);
-                WriteValue(json, value);
+                value.WriteTo(json);
             }
             json.WriteEndObject();
             json.WriteEndObject();
@@ -88,6 +96,7 @@ public sealed class LocalEventLog
             // A FIFO or link named like the file would block the game or write elsewhere: it is never opened.
             if (FileKinds.Of(FilePath) is not (FileKind.Missing or FileKind.Regular))
                 throw new IOException("it is not a regular file");
+            if (nativePath != null && AppendNative(nativePath, bytes)) return;
             using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
         }
@@ -99,7 +108,58 @@ public sealed class LocalEventLog
         }
     }
 
-    private static void WriteValue(Utf8JsonWriter json, object? value)
+    // PERF: a line comes with every ad impression for the whole game; the managed handle would be its only garbage.
+    // False when the C library is not there to call (the managed way then writes the line).
+    private bool AppendNative(byte[] path, ReadOnlySpan<byte> bytes)
+    {
+        int fd;
+        try
+        {
+            fd = Native.Open(ref path[0], Native.WriteOnly | Native.Create | Native.Append | Native.CloseOnExec | Native.NoFollow, Native.ReadWriteAll);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            nativePath = null;
+            return false;
+        }
+        if (fd < 0) throw new IOException("it cannot be opened (error " + Marshal.GetLastPInvokeError() + ")");
+        try
+        {
+            while (!bytes.IsEmpty)
+            {
+                nint written = Native.Write(fd, ref MemoryMarshal.GetReference(bytes), bytes.Length);
+                if (written < 0)
+                {
+                    if (Marshal.GetLastPInvokeError() == Native.Interrupted) continue;
+                    throw new IOException("it cannot be written (error " + Marshal.GetLastPInvokeError() + ")");
+                }
+                bytes = bytes[(int)written..];
+            }
+        }
+        finally
+        {
+            Native.Close(fd);
+        }
+        return true;
+    }
+
+    private static class Native
+    {
+        // Linux's values.
+        public const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, NoFollow = 0x20000, CloseOnExec = 0x80000;
+        public const int ReadWriteAll = 0x1B6, Interrupted = 4;
+
+        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+        public static extern int Open(ref byte path, int flags, int mode);
+
+        [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+        public static extern nint Write(int fd, ref byte buffer, nint count);
+
+        [DllImport("libc", EntryPoint = "close")]
+        public static extern int Close(int fd);
+    }
+
+    internal static void WriteValue(Utf8JsonWriter json, object? value)
     {
         switch (value)
         {
@@ -110,6 +170,21 @@ public sealed class LocalEventLog
             case long l: json.WriteNumberValue(l); break;
             case double d when double.IsFinite(d): json.WriteNumberValue(d); break;
             case double d: json.WriteStringValue(d.ToString(CultureInfo.InvariantCulture)); break;
+            case Dictionary<string, string> map:
+                json.WriteStartObject();
+                foreach (var (k, v) in map) json.WriteString(k, v);
+                json.WriteEndObject();
+                break;
+            case AnalyticsParameter[] list:
+                json.WriteStartObject();
+                foreach (var p in list)
+                {
+                    json.WritePropertyName(p.Name);
+                    if (p.Text is { } text) json.WriteStringValue(text);
+                    else ((LogValue)p.Number).WriteTo(json);
+                }
+                json.WriteEndObject();
+                break;
             case IEnumerable<KeyValuePair<string, string>> map:
                 json.WriteStartObject();
                 foreach (var (k, v) in map) json.WriteString(k, v);

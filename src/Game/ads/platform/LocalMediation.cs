@@ -95,8 +95,8 @@ public sealed class LocalMediation : IAdMediation
     internal void Impression(AdInfo ad)
     {
         var data = new ImpressionData(ad.AdUnit, ad.AdNetwork, ad.InstanceName, ad.InstanceId, Math.Round(Timing.Between(0.005, 0.03), 6));
-        Raise(nameof(ImpressionDataReady), () => ImpressionDataReady?.Invoke(data), ("adUnit", data.AdUnit), ("network", data.AdNetwork),
-            ("instanceId", data.InstanceId), ("revenue", data.Revenue));
+        EventLog.Event(Service, nameof(ImpressionDataReady), ("adUnit", data.AdUnit), ("network", data.AdNetwork), ("instanceId", data.InstanceId), ("revenue", data.Revenue));
+        ImpressionDataReady?.Invoke(data);
     }
 
     /// <summary>
@@ -133,7 +133,7 @@ public sealed class LocalMediation : IAdMediation
     }
 
     /// <summary>Records an event of <paramref name="name"/>, then raises it.</summary>
-    internal void Raise(string name, Action raise, params (string Key, object? Value)[] parameters)
+    internal void Raise(string name, Action raise, params ReadOnlySpan<(string Key, LogValue Value)> parameters)
     {
         EventLog.Event(Service, name, parameters);
         raise();

@@ -122,6 +122,10 @@ public abstract class AICharacter : BaseStat
     public void ChangeDirection(Direction direction)
     {
         if (skeleton?.AnimationState is not { } state) return;
+        // PERF: a walker reports its direction every frame; while the animation it turned to still plays, the names
+        // need no comparing.
+        var current = state.GetCurrent(0);
+        if (current != null && direction == _turnedTo && ReferenceEquals(current.Animation, _turnAnimation)) return;
         string name = direction switch
         {
             Direction.Bot => "Front_Move",
@@ -129,8 +133,13 @@ public abstract class AICharacter : BaseStat
             Direction.Right => "Right_Move",
             _ => "Back_Move",
         };
-        if (CurrentAnimation != name) state.SetAnimation(0, name, true);
+        if (current?.Animation.Name != name) current = state.SetAnimation(0, name, true);
+        _turnedTo = direction;
+        _turnAnimation = current?.Animation;
     }
+
+    private Direction _turnedTo;
+    private Engine.Animation.AnimationData? _turnAnimation;
 
     /// <summary>Shows the picture of row <paramref name="id"/> (a dish) in the hand.</summary>
     public void AddFood(int id)

@@ -25,6 +25,14 @@ public partial class AICustomer : AICharacter
     private UserInfo? userInfo;
     private string? _modelAsset;
 
+    // PERF: dishes this seat was served, kept for its next orders. Nothing holds a dish once it is paid for
+    // (the dish-served listeners read it during the call), and the next order comes a whole walk out and back later.
+    private readonly Stack<FoodItem> _servedDishes = new();
+    private FoodItem? _shownDish;
+
+    /// <summary>A new dish of <paramref name="kind"/> for this customer's order.</summary>
+    public FoodItem NewDish(Worktop kind) => _servedDishes.TryPop(out var dish) ? dish.Renew(this, kind) : new FoodItem(this, kind);
+
     // PERF: a visit starts one of these; the delegates are made once per customer.
     private Func<Routine>? _moveToSlot, _moveToAutoOrder, _moveToExit;
 
@@ -50,6 +58,8 @@ public partial class AICustomer : AICharacter
     {
         userInfo ??= GameManager.Instance.User;
         slot = seat;
+        // The largest order's dishes are made with the seat, so its visits never make one.
+        for (int i = _servedDishes.Count; i < (GameManager.Instance.CurrentStage?.OrderConfig.MaxTotal ?? 0); i++) _servedDishes.Push(FoodItem.Spare(this));
         Init();
     }
 
@@ -70,8 +80,8 @@ public partial class AICustomer : AICharacter
         AddBaseStats();
         manager.FillOrderForCustomer(this, foodItems);
         ReSkin();
-        if (slot!.parent.zone == Zone.Street) StartPooledRoutine(_moveToAutoOrder ??= MoveToAutoOrder, nameof(MoveToAutoOrder));
-        else StartPooledRoutine(_moveToSlot ??= MoveToSlot, nameof(MoveToSlot));
+        if (slot!.parent.zone == Zone.Street) World.Routines.RunPooled(_moveToAutoOrder ??= MoveToAutoOrder, this, nameof(MoveToAutoOrder));
+        else World.Routines.RunPooled(_moveToSlot ??= MoveToSlot, this, nameof(MoveToSlot));
     }
 
     /// <summary>Swaps the model for the drawn type's, with its skin and palette colours.</summary>
@@ -94,7 +104,7 @@ public partial class AICustomer : AICharacter
         }
         if (skeleton?.Skeleton is not { } body || data == null) return;
         var dm = GameManager.Instance.Data;
-        if (body.Data.FindSkin("Skin_" + data.Skin.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } skin) body.SetSkin(skin);
+        if (body.Data.FindSkin(GameManager.Instance.SkinName(data.Skin)) is { } skin) body.SetSkin(skin);
         var bodyColour = dm.GetBody(data.Body);
         Tint(body, "Eyes", dm.GetEyes(data.Eyes));
         Tint(body, "Ears", dm.GetEars(data.Ears));
@@ -179,7 +189,9 @@ public partial class AICustomer : AICharacter
     public void AddFood()
     {
         if (foodItems.Count == 0 || uiFood != null) return;
-        var shown = new FoodItem(this, foodItems[0].worktop) { quantity = foodItems.Count };
+        // The screens read the dish shown in the call only, so one per customer serves every visit.
+        var shown = _shownDish == null ? _shownDish = new FoodItem(this, foodItems[0].worktop) : _shownDish.Renew(this, foodItems[0].worktop);
+        shown.quantity = foodItems.Count;
         uiFood = GameManager.Instance.Screens.AddFood(Transform, shown);
     }
 
@@ -201,10 +213,11 @@ public partial class AICustomer : AICharacter
             slot!.parent.tipItem?.AddTip(tip);
         }
         GameManager.Instance.OnDishServed(this, dish);
+        _servedDishes.Push(dish);
         if (foodItems.Count > 0) return;
         _status = BaseStatus.FinishDish;
         uiFood?.Remove();
         uiFood = null;
-        StartPooledRoutine(_moveToExit ??= MoveToExit, nameof(MoveToExit));
+        World.Routines.RunPooled(_moveToExit ??= MoveToExit, this, nameof(MoveToExit));
     }
 }

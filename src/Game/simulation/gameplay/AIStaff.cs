@@ -83,7 +83,7 @@ public partial class AIStaff : AICharacter
 
     private void StartJob(Func<Routine> body, string name)
     {
-        StartPooledRoutine(body, name);
+        World.Routines.RunPooled(body, this, name);
         // An owner that may not run routines never calls the body.
         _jobCustomer = null;
         _jobDish = null;

@@ -32,6 +32,22 @@ public sealed class FoodItem
         _status = BaseStatus.NewOrder;
     }
 
+    /// <summary>A dish kept for a later order of <paramref name="seat"/>; <see cref="Renew"/> makes it one.</summary>
+    internal static FoodItem Spare(AICustomer seat) => new(seat, null!);
+
+    /// <summary>This object as a new dish of <paramref name="kind"/> for <paramref name="orderedBy"/>, as the constructor makes one.</summary>
+    internal FoodItem Renew(AICustomer orderedBy, Worktop kind)
+    {
+        customer = orderedBy;
+        worktop = kind;
+        quantity = 1;
+        _status = BaseStatus.NewOrder;
+        worktopChild = null;
+        tableSlot = null;
+        realPrice = 0;
+        return this;
+    }
+
     /// <summary>The dish's status; becoming <see cref="BaseStatus.NewDishInTable"/> wakes a free waiter.</summary>
     public BaseStatus status
     {

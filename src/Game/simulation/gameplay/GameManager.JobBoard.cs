@@ -6,10 +6,23 @@ using Engine.Scenes;
 // a job changes its status before it returns, so no job is taken twice.
 public sealed partial class GameManager
 {
-    /// <summary>Raised after a customer has paid for a dish; the measures of a run listen.</summary>
+    /// <summary>
+    /// Raised after a customer has paid for a dish; the measures of a run listen. The dish is the customer's again
+    /// once it has left (a later order of the seat reuses it), so a listener reads it during the call only.
+    /// </summary>
     public event Action<AICustomer, FoodItem>? DishServed;
 
     internal void OnDishServed(AICustomer customer, FoodItem dish) => DishServed?.Invoke(customer, dish);
+
+    // PERF: a customer's skin is set on every visit; its name is made once per skin number.
+    private readonly Dictionary<int, string> _skinNames = new();
+
+    /// <summary>The name of skin <paramref name="skin"/> in a customer model ("Skin_3").</summary>
+    public string SkinName(int skin)
+    {
+        if (!_skinNames.TryGetValue(skin, out var name)) _skinNames[skin] = name = "Skin_" + skin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
+    }
 
     /// <summary>Puts a customer's dishes on the board.</summary>
     public void AddFood(List<FoodItem> foods) => foodInCustomer.AddRange(foods);
@@ -123,7 +136,7 @@ public sealed partial class GameManager
         open.Clear();
         if (kinds.Count == 0)
         {
-            if (stage?.WorktopID.FirstOrDefault()?.Ref is { } first) order.Add(new FoodItem(customer, first));
+            if (stage?.WorktopID.FirstOrDefault()?.Ref is { } first) order.Add(customer.NewDish(first));
             return;
         }
         var config = stage!.OrderConfig;
@@ -134,7 +147,7 @@ public sealed partial class GameManager
         GlobalFunction.RandomQuantity(n, config.MaxDish, total, counts);
         kinds.Shuffle();
         for (int j = 0; j < n; j++)
-            for (int k = 0; k < counts[j]; k++) order.Add(new FoodItem(customer, kinds[j]));
+            for (int k = 0; k < counts[j]; k++) order.Add(customer.NewDish(kinds[j]));
         kinds.Clear();
     }
 

@@ -30,23 +30,30 @@ public sealed class HeadlessStageScreens : IStageScreens
 
     public void DropGem(Vector3 worldPosition, float seconds) => Gems.Add((worldPosition, seconds));
 
+    // Widgets their holders removed, swept out and kept for the next ask, so a long run makes none per visit.
+    // One removed by a map change instead is never given out again: its holder may not know and touch it later.
+    private readonly Stack<Label> spareLabels = new();
+    private readonly Stack<Bubble> spareBubbles = new();
+    private readonly Stack<Countdown> spareCountdowns = new();
+
     public ICoinLabel AddCoinUI(Transform anchor, BFloat price)
     {
-        var label = new Label(anchor, price);
+        var label = spareLabels.TryPop(out var spare) ? spare.Reuse(anchor, price) : new Label(anchor, price);
         Labels.Add(label);
         return label;
     }
 
     public IFoodBubble AddFood(Transform target, FoodItem foodItem)
     {
-        var bubble = new Bubble(target, foodItem.worktop.Id, foodItem.quantity);
+        string dish = foodItem.worktop.Id;
+        var bubble = spareBubbles.TryPop(out var spare) ? spare.Reuse(target, dish, foodItem.quantity) : new Bubble(target, dish, foodItem.quantity);
         Bubbles.Add(bubble);
         return bubble;
     }
 
     public ICountdown AddTimeCd(Transform target, float time)
     {
-        var countdown = new Countdown(target, time);
+        var countdown = spareCountdowns.TryPop(out var spare) ? spare.Reuse(target, time) : new Countdown(target, time);
         Countdowns.Add(countdown);
         return countdown;
     }
@@ -55,9 +62,9 @@ public sealed class HeadlessStageScreens : IStageScreens
     public void ClearStageWidgets()
     {
         Clears++;
-        foreach (var label in Labels) label.Remove();
-        foreach (var bubble in Bubbles) bubble.Remove();
-        foreach (var countdown in Countdowns) countdown.Remove();
+        foreach (var label in Labels) label.Clear();
+        foreach (var bubble in Bubbles) bubble.Clear();
+        foreach (var countdown in Countdowns) countdown.Clear();
     }
 
     /// <summary>The widgets not removed yet.</summary>
@@ -66,50 +73,100 @@ public sealed class HeadlessStageScreens : IStageScreens
     /// <summary>Forgets removed widgets, so a long headless run keeps only what is shown.</summary>
     public void DropRemoved()
     {
-        Labels.RemoveAll(l => l.Removed);
-        Bubbles.RemoveAll(b => b.Removed);
-        Countdowns.RemoveAll(c => c.Removed);
+        Sweep(Labels, spareLabels);
+        Sweep(Bubbles, spareBubbles);
+        Sweep(Countdowns, spareCountdowns);
+    }
+
+    /// <summary>
+    /// Forgets every countdown, as the screen's run out by themselves; nothing holds one (the restaurant never keeps
+    /// what <see cref="AddTimeCd"/> gives), so they serve again.
+    /// </summary>
+    public void ForgetCountdowns()
+    {
+        foreach (var countdown in Countdowns)
+            if (!countdown.Cleared) spareCountdowns.Push(countdown);
+        Countdowns.Clear();
+    }
+
+    private static void Sweep<T>(List<T> shown, Stack<T> spare) where T : Widget
+    {
+        int keep = 0;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var widget = shown[i];
+            if (!widget.Removed) shown[keep++] = widget;
+            else if (!widget.Cleared) spare.Push(widget);
+        }
+        shown.RemoveRange(keep, shown.Count - keep);
+    }
+
+    /// <summary>What every recorded widget has: removed by its holder, or cleared with its map.</summary>
+    public abstract class Widget
+    {
+        public bool Removed { get; private set; }
+
+        internal bool Cleared { get; private set; }
+
+        public void Remove() => Removed = true;
+
+        internal void Clear()
+        {
+            Removed = true;
+            Cleared = true;
+        }
+
+        private protected void Renew() => Removed = false;
     }
 
     /// <summary>A recorded order bubble.</summary>
-    public sealed class Bubble(Transform target, string dishId, int count) : IFoodBubble
+    public sealed class Bubble(Transform target, string dishId, int count) : Widget, IFoodBubble
     {
-        public Transform Target { get; } = target;
+        public Transform Target { get; private set; } = target;
 
-        public string DishId { get; } = dishId;
+        public string DishId { get; private set; } = dishId;
 
         public int Count { get; private set; } = count;
 
-        public bool Removed { get; private set; }
-
         public void UpdateFood(int count) => Count = count;
 
-        public void Remove() => Removed = true;
+        internal Bubble Reuse(Transform target, string dishId, int count)
+        {
+            (Target, DishId, Count) = (target, dishId, count);
+            Renew();
+            return this;
+        }
     }
 
     /// <summary>A recorded countdown.</summary>
-    public sealed class Countdown(Transform target, float seconds) : ICountdown
+    public sealed class Countdown(Transform target, float seconds) : Widget, ICountdown
     {
-        public Transform Target { get; } = target;
+        public Transform Target { get; private set; } = target;
 
-        public float Seconds { get; } = seconds;
+        public float Seconds { get; private set; } = seconds;
 
-        public bool Removed { get; private set; }
-
-        public void Remove() => Removed = true;
+        internal Countdown Reuse(Transform target, float seconds)
+        {
+            (Target, Seconds) = (target, seconds);
+            Renew();
+            return this;
+        }
     }
 
     /// <summary>A recorded price label.</summary>
-    public sealed class Label(Transform anchor, BFloat price) : ICoinLabel
+    public sealed class Label(Transform anchor, BFloat price) : Widget, ICoinLabel
     {
-        public Transform Anchor { get; } = anchor;
+        public Transform Anchor { get; private set; } = anchor;
 
         public BFloat Price { get; private set; } = price;
 
-        public bool Removed { get; private set; }
-
         public void UpdateCoin(BFloat price) => Price = price;
 
-        public void Remove() => Removed = true;
+        internal Label Reuse(Transform anchor, BFloat price)
+        {
+            (Anchor, Price) = (anchor, price);
+            Renew();
+            return this;
+        }
     }
 }

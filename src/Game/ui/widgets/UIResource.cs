@@ -46,12 +46,17 @@ public sealed class UIResource : Engine.Scenes.Component
         if (icon != null && row != null && !string.IsNullOrEmpty(row.Icon)) icon.Sprite = GameServices.Of(World).Sprites.Get(row.Icon);
     }
 
-    // Posts come for every payment; the text is made again only when the balance it shows changed.
+    // Posts come for every payment, and most change a balance less than its shown digits: the text is written
+    // into a buffer and made into a string only when it differs from the one shown.
     private void ShowBalance(Label label, Data.Model.Resource row, double balance)
     {
         if (row == shownRow && balance.Equals(shownBalance)) return;
         var b = new BFloat(balance);
-        label.Text = row.Type == Data.Model.Resource.TypeNumber.Number ? NumberText.Pattern(b.Value, "0") : b.ToString();
+        Span<char> text = stackalloc char[BFloat.MaxTextChars];
+        int n;
+        if (row.Type == Data.Model.Resource.TypeNumber.Number) n = NumberText.WritePattern(b.Value, "0", text);
+        else b.TryFormat(text, out n);
+        if (!label.Text.AsSpan().SequenceEqual(text[..n])) label.Text = new string(text[..n]);
         shownRow = row;
         shownBalance = balance;
     }
