@@ -216,6 +216,9 @@ public class LocalServicesTest
         var record = f.Record();
         record.ShouldContain("ads.event BannerAdLoaded");
         record.IndexOf("ads.event BannerAdLeftApplication").ShouldBe(record.IndexOf("ads.event BannerAdClicked") + 1);
-        f.Driver.Find<Label>("TxtBanner").Text.ShouldBe("Sample banner ad");
+        var text = f.Driver.Find<Label>("TxtBanner");
+        text.Text.ShouldBe("Sample banner ad");
+        f.Boot.Boot.Services.Localizer.CurrentLanguage = "Spanish";
+        text.Text.ShouldBe("Anuncio de muestra", "the strip follows a language picked while it shows");
     }
 }

@@ -42,7 +42,7 @@ public sealed class BannerStrip : Component
             bar.Child("ImgBanner").Corner(0, 0.5f, 30, 0).Sized(110, 110)
                 .Add(new Image { Sprite = services.Sprites.Get("Icons/Food/Coffee"), PreserveAspect = true, RaycastTarget = false });
             bar.Child("TxtBanner").Fill(new Insets(170, 0, 30, 0))
-                .Add(new Label { Text = services.Translate(KeyBanner), Font = "Body", FontSize = 46, Color = Color.White, Alignment = Alignment.MiddleLeft });
+                .Add(new Label { Font = "Body", FontSize = 46, Color = Color.White, Alignment = Alignment.MiddleLeft }).Localize(KeyBanner);
         }
         return banner;
     }
