@@ -50,6 +50,7 @@ public sealed class LanguageSwitchTest
         foreach (var popup in popups) f.Boot.Boot.Root.DestroyScene(popup);
         f.Host.Advance(1);
         (map.IsDestroyed, shopTitle.IsDestroyed).ShouldBe((true, true));
-        localizer.LanguageListenerCount.ShouldBe(0, "a destroyed screen's labels no longer listen");
+        // What still listens lives outside the stack (the ad layer's banner strip).
+        localizer.LanguageListenerCount.ShouldBe(f.Host.World.FindAll<LocalizedText>().Count, "a destroyed screen's labels no longer listen");
     }
 }
