@@ -63,6 +63,9 @@ public sealed class Localizer
     /// <summary>Raised with the new language's name after <see cref="CurrentLanguage"/> changes.</summary>
     public event Action<string>? LanguageChanged;
 
+    /// <summary>How many handlers listen to <see cref="LanguageChanged"/>; those of a destroyed screen must have left.</summary>
+    public int LanguageListenerCount => LanguageChanged?.GetInvocationList().Length ?? 0;
+
     /// <summary>The language texts are translated into, by name ("English", "Spanish").</summary>
     public string CurrentLanguage
     {

@@ -29,6 +29,8 @@ public static class AdsBoot
     private static void AttachLocalServices(World world, GameServices services, LocalServiceSettings settings, bool ownsDataDirectory)
     {
         var log = new LocalEventLog(Path.Combine(services.DataDirectory, LocalEventLog.FileName), world.WallClock) { Enabled = ownsDataDirectory };
+        // The file stays open for the run; a line written after the quit opens it again.
+        world.App.Quitting += log.Dispose;
         var timing = new LocalTiming(world, settings);
         var cover = new AdCover(world);
         var registry = world.Services;

@@ -183,8 +183,17 @@ public sealed class MediationManager : KS_Singleton<MediationManager>
         World.Services.Get<IAttributionPlatform>().AdRevenue.LogAdRevenue(adsNetwork, networkType, revenue, currency, dictionary);
         // The text is made only for a log that is on: an impression comes every half minute for the whole game.
         if (!Engine.Diagnostics.Log.Enabled) return;
-        KS_Utils.Log("==> Log ads revenue: NetworkName: " + adsNetwork + " - NetworkType: " + networkType + " - Revenue: " + revenue.ToString(CultureInfo.InvariantCulture)
-            + " - Currency: " + currency + " - Dictionary: {" + string.Join(", ", dictionary.Select(p => p.Key + ": " + p.Value)) + "}");
+        // PERF: a plain loop, no query: the first impression's frame is also the banner's.
+        var text = new System.Text.StringBuilder("==> Log ads revenue: NetworkName: ").Append(adsNetwork).Append(" - NetworkType: ").Append(networkType.ToString())
+            .Append(" - Revenue: ").Append(revenue.ToString(CultureInfo.InvariantCulture)).Append(" - Currency: ").Append(currency).Append(" - Dictionary: {");
+        bool first = true;
+        foreach (var (key, value) in dictionary)
+        {
+            if (!first) text.Append(", ");
+            first = false;
+            text.Append(key).Append(": ").Append(value);
+        }
+        KS_Utils.Log(text.Append('}').ToString());
     }
 
     /// <summary>The analytics service has become ready: the queued impressions go out in arrival order.</summary>

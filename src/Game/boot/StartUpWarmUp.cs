@@ -14,7 +14,8 @@ using Engine.UI;
 /// Runs the start-up's loading code once on worker threads, on results that are thrown away, while the window
 /// opens: the texts table, the sprite indexes, the configuration assets, the static data and a new game's save
 /// round trip; once those are done, a throwaway copy of the whole game, headless, from its boot through a new
-/// game to the main screen's first frames, each drawn into a recorder cleared every frame. The real start's steps
+/// game to the main screen and on until its ad services have answered (sooner than the real ones), each frame
+/// drawn into a recorder cleared every frame, then its quit. The real start's steps
 /// then run on the main thread, in order, with their types loaded and their code ready. Touches no world but its
 /// own and no file but the content it reads and a scratch folder of its own, removed when done; logs nothing.
 /// </summary>
@@ -22,6 +23,18 @@ public static class StartUpWarmUp
 {
     // Far more than the main screen takes to open; only a fault could need it.
     private const double mainScreenSeconds = 30;
+
+    // The copy's ad services answer this much sooner than the real ones: within a few frames.
+    private const double warmUpDelays = 0.05;
+
+    // Far more than the ad layer's start takes at those delays.
+    private const double adsSeconds = 5;
+
+    // The first start-up answers have come: the analytics service is ready, the mediation service started and the
+    // banner shown; the rest come within the next half second.
+    private static bool AdsStarted(Engine.Composition.World world) =>
+        KestruneSDK.AnalyticsManager.IsReady && world.Services.Find<LocalServices.IAdMediation>() is LocalServices.LocalMediation { IsInitialized: true }
+        && world.FindFirst<LocalServices.BannerStrip>() != null;
 
     /// <summary>Starts the warm-up over the content folder at <paramref name="contentRoot"/>; the task never fails.</summary>
     /// <remarks>The copy of the game waits for the first loads, which would otherwise run twice at once.</remarks>
@@ -76,7 +89,7 @@ public static class StartUpWarmUp
                 DataDirectory = scratch,
                 // Leaves the process-wide log switch to the real start.
                 KeepLogging = true,
-                Ads = new AdsSettings(),
+                Ads = new AdsSettings { Local = new LocalServices.LocalServiceSettings { DelayScale = warmUpDelays } },
             });
             // Every frame is drawn too, into a recorder cleared each time, so the drawing code is ready as well.
             var graphics = RenderWorld.For(host.World);
@@ -87,7 +100,12 @@ public static class StartUpWarmUp
                 graphics.Render(renderer);
             });
             using (host.World.MakeCurrent()) boot.Root.OnFirstSceneLoad();
-            if (host.RunUntil(() => host.World.Scenes.Get(Constants.GameScene) != null, mainScreenSeconds)) host.StepFrames(2);
+            if (!host.RunUntil(() => host.World.Scenes.Get(Constants.GameScene) != null, mainScreenSeconds)) return;
+            // The ad layer's services answer a while after the main screen opens; here, sooner, so their answers'
+            // code is ready too when the real ones come.
+            using (host.World.MakeCurrent()) host.RunUntil(() => AdsStarted(host.World), adsSeconds);
+            host.Advance(0.5);
+            host.World.App.NotifyQuit();
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.Timing;
 using LocalServices;
 
@@ -51,6 +52,86 @@ public class LocalEventLogTest
 
             File.ReadAllText(target).ShouldBe("kept\n");
             host.Log.OfLevel(Engine.Diagnostics.LogLevel.Warning).Count().ShouldBe(1, "a file that cannot be written is reported once");
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("replaced")]
+    public void TestALineAfterTheFileWasRemovedOrReplacedGoesToTheFileThePathNames(string change)
+    {
+        using var host = new HeadlessHost();
+        var dir = Directory.CreateTempSubdirectory("bistro-eventlog-");
+        try
+        {
+            string path = Path.Combine(dir.FullName, LocalEventLog.FileName);
+            using var log = new LocalEventLog(path, new ScriptedWallClock(DateTime.UnixEpoch));
+            log.Call("ads", "Before");
+            if (change == "removed") File.Delete(path);
+            else
+            {
+                string other = Path.Combine(dir.FullName, "other.jsonl");
+                File.WriteAllText(other, "{\"other\":1}\n");
+                File.Move(other, path, overwrite: true);
+            }
+
+            log.Call("ads", "After");
+            log.Call("ads", "Again");
+
+            var lines = File.ReadAllLines(path);
+            lines.Where(l => l.Contains("\"name\":")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ShouldBe(["After", "Again"]);
+            if (change == "replaced") lines[0].ShouldBe("{\"other\":1}");
+            host.Log.OfLevel(Engine.Diagnostics.LogLevel.Warning).ShouldBeEmpty();
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public async Task TestAFifoInPlaceOfTheOpenFileIsNeverOpenedAndIsReportedOnce()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var host = new HeadlessHost();
+        var dir = Directory.CreateTempSubdirectory("bistro-eventlog-");
+        try
+        {
+            string path = Path.Combine(dir.FullName, LocalEventLog.FileName);
+            using var log = new LocalEventLog(path, new ScriptedWallClock(DateTime.UnixEpoch));
+            log.Call("ads", "Before");
+            File.Delete(path);
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
+            FileKinds.Of(path).ShouldBe(FileKind.Special);
+
+            // Opening a FIFO for writing with no reader would block this thread for good.
+            await Task.Run(() =>
+            {
+                log.Call("ads", "One");
+                log.Call("ads", "Two");
+            }, TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+
+            host.Log.OfLevel(Engine.Diagnostics.LogLevel.Warning).Count().ShouldBe(1, "a file that cannot be written is reported once");
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void TestADisabledLogCreatesNothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("bistro-eventlog-");
+        try
+        {
+            using var log = new LocalEventLog(Path.Combine(dir.FullName, LocalEventLog.FileName), new ScriptedWallClock(DateTime.UnixEpoch)) { Enabled = false };
+            log.Call("ads", "One");
+            dir.GetFileSystemInfos().ShouldBeEmpty();
         }
         finally
         {

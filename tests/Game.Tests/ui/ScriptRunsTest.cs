@@ -107,4 +107,17 @@ public sealed class ScriptRunsTest
         f.Manager.CurrentStage!.id.ShouldBe(102);
         f.Boot.Boot.Root.IsSceneActive(Constants.StartPopup).ShouldBeFalse("the start popup has closed");
     }
+
+    [Fact]
+    public void TestTheLanguageScriptSwitchesToSpanishAndOpensEveryHudPopup()
+    {
+        using var dir = new TempDirectory();
+        using var f = new MainScreenFixture(Prepared(dir, "played"));
+
+        var shots = Run(f, "language-switch.script", 40);
+
+        shots.Count.ShouldBe(11, string.Join(", ", shots));
+        f.Boot.Boot.Services.Localizer.CurrentLanguage.ShouldBe("Spanish");
+        f.UI.Find<Engine.UI.Label>("BtnMap/Caption/TxtCaption").Text.ShouldBe("Mapa");
+    }
 }

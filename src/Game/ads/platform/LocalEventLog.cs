@@ -1,11 +1,11 @@
 using System.Buffers;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.Storage;
 using Engine.Timing;
+using Microsoft.Win32.SafeHandles;
 
 namespace LocalServices;
 
@@ -15,9 +15,10 @@ namespace LocalServices;
 /// </summary>
 /// <remarks>
 /// Kinds are the service ("ads", "analytics", "remote", "attribution", "revenue", "insights") and ".call" or
-/// ".event". A file that cannot be written is reported once; the services go on without it.
+/// ".event". A file that cannot be written is reported once; the services go on without it. The file stays open
+/// from the first line until <see cref="Dispose"/>.
 /// </remarks>
-public sealed class LocalEventLog
+public sealed class LocalEventLog : IDisposable
 {
     /// <summary>The file's name inside the data directory.</summary>
     public const string FileName = "sdk_events.jsonl";
@@ -29,11 +30,7 @@ public sealed class LocalEventLog
     {
         FilePath = Path.GetFullPath(filePath);
         this.clock = clock;
-        nativePath = OperatingSystem.IsLinux() ? Encoding.UTF8.GetBytes(FilePath + "\0") : null;
     }
-
-    // The path as the C library takes it, on Linux, where a line is appended without a managed handle.
-    private byte[]? nativePath;
 
     public string FilePath { get; }
 
@@ -93,70 +90,72 @@ public sealed class LocalEventLog
     {
         try
         {
-            // A FIFO or link named like the file would block the game or write elsewhere: it is never opened.
-            if (FileKinds.Of(FilePath) is not (FileKind.Missing or FileKind.Regular))
-                throw new IOException("it is not a regular file");
-            if (nativePath != null && AppendNative(nativePath, bytes)) return;
-            using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
+            try
+            {
+                AppendOnce(bytes);
+            }
+            catch (IOException)
+            {
+                // A handle gone bad (a full or vanished disk, a file changed under it) gets one fresh open.
+                Close();
+                AppendOnce(bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Close();
             if (failed) return;
             failed = true;
             Log.Warning($"The local services cannot write {FilePath}: {e.Message}");
         }
     }
 
-    // PERF: a line comes with every ad impression for the whole game; the managed handle would be its only garbage.
-    // False when the C library is not there to call (the managed way then writes the line).
-    private bool AppendNative(byte[] path, ReadOnlySpan<byte> bytes)
+    // PERF: a line comes with every ad impression for the whole game, so one handle serves them all: opening one
+    // per line would make the line's only garbage.
+    private void AppendOnce(ReadOnlySpan<byte> bytes)
     {
-        int fd;
-        try
+        // A FIFO or link named like the file would block the game or write elsewhere: it is never opened.
+        var kind = FileKinds.Of(FilePath);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
         {
-            fd = Native.Open(ref path[0], Native.WriteOnly | Native.Create | Native.Append | Native.CloseOnExec | Native.NoFollow, Native.ReadWriteAll);
+            Close();
+            throw new IOException("it is not a regular file");
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        long length = 0;
+        if (file != null)
         {
-            nativePath = null;
-            return false;
+            length = RandomAccess.GetLength(file);
+            // A file removed or put in its place since the open: the lines go to the one the path names now. The
+            // same file shows the same length and time through the path as through the handle.
+            if (kind == FileKind.Missing || !SameFile(length)) Close();
         }
-        if (fd < 0) throw new IOException("it cannot be opened (error " + Marshal.GetLastPInvokeError() + ")");
-        try
+        if (file == null)
         {
-            while (!bytes.IsEmpty)
-            {
-                nint written = Native.Write(fd, ref MemoryMarshal.GetReference(bytes), bytes.Length);
-                if (written < 0)
-                {
-                    if (Marshal.GetLastPInvokeError() == Native.Interrupted) continue;
-                    throw new IOException("it cannot be written (error " + Marshal.GetLastPInvokeError() + ")");
-                }
-                bytes = bytes[(int)written..];
-            }
+            file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            length = RandomAccess.GetLength(file);
         }
-        finally
-        {
-            Native.Close(fd);
-        }
-        return true;
+        RandomAccess.Write(file, bytes, length);
     }
 
-    private static class Native
+    private SafeFileHandle? file;
+
+    // PERF: one status object, refreshed, answers for the path at every line.
+    private FileInfo? status;
+
+    private bool SameFile(long length)
     {
-        // Linux's values.
-        public const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, NoFollow = 0x20000, CloseOnExec = 0x80000;
-        public const int ReadWriteAll = 0x1B6, Interrupted = 4;
+        status ??= new FileInfo(FilePath);
+        status.Refresh();
+        return status.Exists && status.Length == length && status.LastWriteTimeUtc == File.GetLastWriteTimeUtc(file!);
+    }
 
-        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-        public static extern int Open(ref byte path, int flags, int mode);
+    /// <summary>Closes the file; a later line opens it again.</summary>
+    public void Dispose() => Close();
 
-        [DllImport("libc", EntryPoint = "write", SetLastError = true)]
-        public static extern nint Write(int fd, ref byte buffer, nint count);
-
-        [DllImport("libc", EntryPoint = "close")]
-        public static extern int Close(int fd);
+    private void Close()
+    {
+        file?.Dispose();
+        file = null;
     }
 
     internal static void WriteValue(Utf8JsonWriter json, object? value)

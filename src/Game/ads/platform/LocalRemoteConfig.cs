@@ -29,8 +29,14 @@ public sealed class LocalRemoteConfig : IRemoteConfigClient
 
     public FrameCompletionSource<bool> SetDefaultsAsync(IDictionary<string, object> values)
     {
-        log.Call(service, nameof(SetDefaultsAsync), ("defaults", values.ToDictionary(p => p.Key, p => new ConfigValue(p.Value).StringValue)));
-        foreach (var (key, value) in values) defaults[key] = value;
+        // PERF: one pass and no query: this runs in the frame the analytics service becomes ready.
+        var shown = new Dictionary<string, string>(values.Count, StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            shown[key] = new ConfigValue(value).StringValue;
+            defaults[key] = value;
+        }
+        log.Call(service, nameof(SetDefaultsAsync), ("defaults", shown));
         var source = NewSource();
         timing.Soon(() => source.TrySetResult(true));
         return source;

@@ -11,7 +11,7 @@ public static class CollectionPopupLayout
     public static void Build(SceneObject top)
     {
         var popup = new CollectionPopup { rowTemplate = new SceneTemplate("CollectItem", BuildRow) };
-        var (panel, sprites, _) = PopupKit.Begin(top, popup, 1000, 1640, "UI/COLLECTION_TITLE");
+        var (panel, sprites) = PopupKit.Begin(top, popup, 1000, 1640, "UI/COLLECTION_TITLE");
         popup.btnClose = PopupKit.Close(panel, sprites);
         var view = panel.Child("ScrollView").Fill(new Insets(30, 130, 30, 30))
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Inset"), Type = ImageType.Sliced }).Add(new RectMask());
@@ -26,7 +26,6 @@ public static class CollectionPopupLayout
     {
         var services = GameServices.Of(top.World);
         var sprites = services.Sprites;
-        string T(string key) => services.Translate(key);
         var item = new CollectItem();
         var root = top.AddComponent<RectTransform>().Sized(900, RowHeight);
         root.Add(new Image { Sprite = sprites.Get("UI/Panel_White"), Type = ImageType.Sliced, RaycastTarget = false });
@@ -37,12 +36,12 @@ public static class CollectionPopupLayout
         item.nextLb = PopupKit.Text(body.Child("NextLb").Corner(0, 0, 0, 0).Sized(390, 50), 34, Alignment.MiddleLeft, font: "Title");
         var cover = item.lockObj = root.Child("LockObj").Fill(new Insets(210, 14, 300, 14));
         cover.Child("Lock").Corner(0, 0.5f, 0, 0).Sized(80, 80).Add(new Image { Sprite = sprites.Get("UI/Lock"), PreserveAspect = true, RaycastTarget = false });
-        PopupKit.Text(cover.Child("TxtLocked").Fill(new Insets(100, 0, 0, 0)), 38, Alignment.MiddleLeft, T("UI/COLLECTION_LOCKED"), wrap: true);
+        PopupKit.Text(cover.Child("TxtLocked").Fill(new Insets(100, 0, 0, 0)), 38, Alignment.MiddleLeft, "UI/COLLECTION_LOCKED", wrap: true);
         var gem = new[] { sprites.Get("Icons/Res/Coin"), sprites.Get("Icons/Res/Gem") };
         item.btnUpgrade = PopupKit.Button(root.Child("BtnUpgrade").Corner(1, 0.5f, -24, 0).Sized(260, 130), sprites, "UI/Button_Green", "", out var price, 46, gem);
         item.priceLb = price;
         item.btnMax = root.Child("BtnMax").Corner(1, 0.5f, -24, 0).Sized(260, 130);
-        PopupKit.Button(item.btnMax, sprites, "UI/Button_Gray", T("UI/MAX"), 52).Interactable = false;
+        PopupKit.Button(item.btnMax, sprites, "UI/Button_Gray", "UI/MAX", 52).Interactable = false;
         item.btnLock = root.Child("BtnLock").Corner(1, 0.5f, -24, 0).Sized(260, 130)
             .Add(new Image { Sprite = sprites.Get("UI/Button_Gray"), Type = ImageType.Sliced });
         item.btnLock.Child("Lock").Center(70, 70).Add(new Image { Sprite = sprites.Get("UI/Lock"), PreserveAspect = true, RaycastTarget = false });

@@ -47,7 +47,7 @@ public static class GachaPopupLayout
         info.Child("Badge").Corner(0, 0.5f).Sized(150, 150).Add(GachaShopUI.Picture(world, "UI/Star_On"))
             .Child("LevelLb").Fill(new Insets(0, 0, 0, 6)).Add(popup.levelLb = GachaShopUI.Text(56, "Title"));
         info.Child("Caption").Corner(0, 1, 170, -4).Sized(560, 56)
-            .Add(new Label { Text = GachaShopUI.Translate(world, "UI/GACHA_LEVEL"), Font = "Title", FontSize = 40, Color = Color.White, Alignment = Alignment.MiddleLeft });
+            .Add(new Label { Font = "Title", FontSize = 40, Color = Color.White, Alignment = Alignment.MiddleLeft }).Localize("UI/GACHA_LEVEL");
         popup.slider = GachaShopUI.Bar(info.Child("Slider").Corner(0, 0, 170, 18).Sized(590, 64), "UI/Bar_Fill_Yellow");
         info.Child("LevelUpLb").Corner(0, 0, 170, 18).Sized(590, 64).Add(popup.levelUpLb = GachaShopUI.Text(40, "Title", Color.White));
 
@@ -59,7 +59,7 @@ public static class GachaPopupLayout
         popup.btnBuy.SceneObject.SetActive(false);
         popup.btnConfirm = GachaShopUI.Button(group, "BtnConfirm", "UI/Button_Green", out var confirm, 52);
         popup.btnConfirm.SceneObject.GetComponent<RectTransform>()!.Corner(1, 0.5f).Sized(420, 150);
-        confirm.Text = GachaShopUI.Translate(world, "UI/GACHA_CONFIRM");
+        confirm.Localize("UI/GACHA_CONFIRM");
 
         popup.btnInfo = new Button { ClickSound = () => SoundManager.Instance.PlayBtnClickSound() };
         content.Child("BtnInfo").Corner(1, 1, -40, -40).Sized(128, 136)

@@ -77,7 +77,7 @@ public static class GachaShopUI
         var panel = content.Child("Panel").Center(width, height, 0, y).Add(Sliced(world, "UI/Panel_Cream", raycast: true));
         var ribbon = panel.Child("Ribbon").Corner(0.5f, 1, 0, 60).Sized(680, 160).Add(Sliced(world, "UI/Panel_Header"));
         ribbon.Child("Title").Fill(new Insets(30, 0, 30, 16))
-            .Add(new Label { Text = Translate(world, titleKey), Font = "Title", FontSize = 62, Color = Color.White });
+            .Add(new Label { Font = "Title", FontSize = 62, Color = Color.White }).Localize(titleKey);
         close = new Button { ClickSound = () => SoundManager.Instance.PlayBtnClickSound() };
         var cross = Picture(world, "UI/Button_Close");
         cross.RaycastTarget = true;

@@ -16,7 +16,7 @@ public static class CombineCompleteLayout
     public static void Build(SceneObject top)
     {
         var popup = new CombineComplete();
-        var (panel, sprites, T) = PopupKit.Begin(top, popup, 900, 1200, "UI/COMBINE_COMPLETE_TITLE");
+        var (panel, sprites) = PopupKit.Begin(top, popup, 900, 1200, "UI/COMBINE_COMPLETE_TITLE");
         panel.Child("ImgPattern").Fill(new Insets(24, 110, 24, 24))
             .Add(popup.imgPattern = new Image { Sprite = sprites.Get("UI/RoundRect_White"), Type = ImageType.Sliced, RaycastTarget = false });
 
@@ -40,7 +40,7 @@ public static class CombineCompleteLayout
         popup.txtRevValue = PopupKit.Text(rev.Child("TxtRevValue").Fill(new Insets(110, 0, 0, 0)), 50, Alignment.MiddleLeft, font: "Title");
         popup.txtRevValue.Color = PopupKit.Green;
         popup.txtAbi = PopupKit.AbilityBox(group.Child("Ability").Corner(0.5f, 1, 0, -260).Sized(820, 130), sprites, out popup.imgAbiBg, out popup.imgAbiBorder);
-        popup.btnClose = PopupKit.Button(group.Child("BtnClose").Corner(0.5f, 0, 0, 50).Sized(380, 130), sprites, "UI/Button_Green", T("UI/OK"), 52);
+        popup.btnClose = PopupKit.Button(group.Child("BtnClose").Corner(0.5f, 0, 0, 50).Sized(380, 130), sprites, "UI/Button_Green", "UI/OK", 52);
     }
 
     // The consumed tiles shrink and fade into the centre; the new tile grows with a small overshoot; the event ends the reveal.

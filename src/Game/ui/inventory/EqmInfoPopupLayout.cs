@@ -14,7 +14,7 @@ public static class EqmInfoPopupLayout
     public static void Build(SceneObject top)
     {
         var popup = new EqmInfoPopup();
-        var (panel, sprites, T) = PopupKit.Begin(top, popup, 960, 1480, "UI/ITEM_TITLE");
+        var (panel, sprites) = PopupKit.Begin(top, popup, 960, 1480, "UI/ITEM_TITLE");
         var gem = new[] { sprites.Get("Icons/Res/Gem") };
         popup.btnClose = PopupKit.Close(panel, sprites);
 
@@ -53,15 +53,15 @@ public static class EqmInfoPopupLayout
         }
 
         var buttons = panel.Child("Buttons").Corner(0.5f, 0, 0, 50).Sized(880, 260);
-        popup.btnEquip = PopupKit.Button(buttons.Child("BtnEquip").Corner(0, 1, 0, 0).Sized(420, 120), sprites, "UI/Button_Blue", T("UI/EQUIP"));
-        popup.btnUnequip = PopupKit.Button(buttons.Child("BtnUnequip").Corner(0, 1, 0, 0).Sized(420, 120), sprites, "UI/Button_Orange", T("UI/UNEQUIP"));
-        popup.btnRefund = PopupKit.Button(buttons.Child("BtnRefund").Corner(0, 0, 0, 0).Sized(420, 120), sprites, SpritePath.BtnGreen, T("UI/REFUND"));
+        popup.btnEquip = PopupKit.Button(buttons.Child("BtnEquip").Corner(0, 1, 0, 0).Sized(420, 120), sprites, "UI/Button_Blue", "UI/EQUIP");
+        popup.btnUnequip = PopupKit.Button(buttons.Child("BtnUnequip").Corner(0, 1, 0, 0).Sized(420, 120), sprites, "UI/Button_Orange", "UI/UNEQUIP");
+        popup.btnRefund = PopupKit.Button(buttons.Child("BtnRefund").Corner(0, 0, 0, 0).Sized(420, 120), sprites, SpritePath.BtnGreen, "UI/REFUND");
         var upgrade = buttons.Child("BtnUpgrade").Corner(1, 0, 0, 0).Sized(440, 250);
         popup.btnUpgrade = PopupKit.Button(upgrade, sprites, SpritePath.BtnYellow, "", out var upgradeText, 46, gem);
         upgradeText.SceneObject.GetComponent<RectTransform>()!.Fill(new Insets(16, 120, 16, 20));
         popup.txtUpgradePrice = upgradeText;
-        upgrade.Child("Title").Corner(0.5f, 1, 0, -20).Sized(400, 90).Add(new Label { Text = T("UI/UPGRADE"), Font = "Title", FontSize = 50, Color = Color.White });
-        popup.btnMax = PopupKit.Button(buttons.Child("BtnMax").Corner(1, 0, 0, 0).Sized(440, 250), sprites, SpritePath.BtnGray, T("UI/MAX"), 58);
+        upgrade.Child("Title").Corner(0.5f, 1, 0, -20).Sized(400, 90).Add(new Label { Font = "Title", FontSize = 50, Color = Color.White }).Localize("UI/UPGRADE");
+        popup.btnMax = PopupKit.Button(buttons.Child("BtnMax").Corner(1, 0, 0, 0).Sized(440, 250), sprites, SpritePath.BtnGray, "UI/MAX", 58);
         popup.btnMax.Interactable = false;
     }
 }

@@ -19,7 +19,6 @@ public static class InventoryPopupLayout
     {
         var services = GameServices.Of(top.World);
         var sprites = services.Sprites;
-        string T(string key) => services.Translate(key);
         var popup = new InventoryPopup();
         var content = ScreenLayout.Popup(top, popup);
         var gem = new[] { sprites.Get("Icons/Res/Gem") };
@@ -28,7 +27,7 @@ public static class InventoryPopupLayout
             .Add(popup.imgBg = new Image { Sprite = sprites.Get("UI/Panel_White"), Type = ImageType.Sliced });
         panel.Child("ImgPattern").Fill(new Insets(24, 110, 24, 24))
             .Add(popup.imgPattern = new Image { Sprite = sprites.Get("UI/RoundRect_White"), Type = ImageType.Sliced, RaycastTarget = false });
-        Ribbon(panel, sprites, T("UI/INVENTORY_TITLE"));
+        Ribbon(panel, sprites, "UI/INVENTORY_TITLE");
 
         // Equip mode: the preview, the three slots and the total revenue.
         var equip = popup.topEquip = panel.Child("TopEquip").Corner(0.5f, 1, 0, -150).Sized(980, 760);
@@ -65,7 +64,7 @@ public static class InventoryPopupLayout
         popup.combineEmptyResult.Child("Icon").Corner(0.5f, 1, 0, -30).Sized(150, 150)
             .Add(new Image { Sprite = sprites.Get("UI/Rarity/Frame_Common"), PreserveAspect = true, Color = Color.White.WithAlpha(0.5f), RaycastTarget = false });
         combine.Child("TxtEmptyDes").Corner(0.5f, 1, 0, -480).Sized(880, 110)
-            .Add(popup.txtEmptyDes = new Label { Text = T("UI/COMBINE_EMPTY"), Font = "Body", FontSize = 42, Wrap = true, Color = Ink });
+            .Add(popup.txtEmptyDes = new Label { Font = "Body", FontSize = 42, Wrap = true, Color = Ink }).Localize("UI/COMBINE_EMPTY");
         var result = popup.combineResult = combine.Child("CombineResult").Corner(0.5f, 1, 0, -280).Sized(940, 330)
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Cream"), Type = ImageType.Sliced, RaycastTarget = false }).Inactive();
         var tile = services.Assets.Instantiate(AssetPath.EqmView, result.Transform)!;
@@ -88,17 +87,17 @@ public static class InventoryPopupLayout
             .Add(popup.txtAbility = new Label { Font = "Body", FontSize = 36, Wrap = true, Alignment = Alignment.MiddleLeft });
         var tag = ability.Child("TxtNew").Corner(0, 0.5f, 14, 0).Sized(88, 52)
             .Add(new Image { Sprite = sprites.Get("UI/Badge_Red"), Type = ImageType.Sliced, RaycastTarget = false });
-        tag.Child("Text").Fill().Add(popup.txtNew = new Label { Text = T("UI/NEW"), Font = "Title", FontSize = 30, Color = Color.White });
+        tag.Child("Text").Fill().Add(popup.txtNew = new Label { Font = "Title", FontSize = 30, Color = Color.White }).Localize("UI/NEW");
         combine.Child("TxtDes").Corner(0.5f, 1, 0, -232).Sized(600, 44)
-            .Add(popup.txtDes = new Label { Text = T("UI/COMBINE_RESULT"), Font = "Body", FontSize = 34, Color = Ink });
-        popup.btnCombine = PopupKit.Button(combine.Child("BtnCombine").Corner(0.5f, 0, 0, 10).Sized(420, 120), sprites, "UI/Button_Green", T("UI/COMBINE"));
+            .Add(popup.txtDes = new Label { Font = "Body", FontSize = 34, Color = Ink }).Localize("UI/COMBINE_RESULT");
+        popup.btnCombine = PopupKit.Button(combine.Child("BtnCombine").Corner(0.5f, 0, 0, 10).Sized(420, 120), sprites, "UI/Button_Green", "UI/COMBINE");
 
         // The mode buttons and the list.
-        popup.btnCombineMode = PopupKit.Button(panel.Child("BtnCombineMode").Corner(0, 1, 60, -930).Sized(380, 116), sprites, "UI/Button_Purple", T("UI/COMBINE"));
+        popup.btnCombineMode = PopupKit.Button(panel.Child("BtnCombineMode").Corner(0, 1, 60, -930).Sized(380, 116), sprites, "UI/Button_Purple", "UI/COMBINE");
         var info = panel.Child("BtnCombineInfo").Corner(0, 1, 60, -930).Sized(116, 116)
             .Add(new Image { Sprite = sprites.Get("Inventory/Button_Info"), PreserveAspect = true });
         info.Add(popup.btnCombineInfo = new Button());
-        popup.btnBack = PopupKit.Button(panel.Child("BtnBack").Corner(1, 1, -60, -930).Sized(300, 116), sprites, "UI/Button_Red", T("UI/BACK"));
+        popup.btnBack = PopupKit.Button(panel.Child("BtnBack").Corner(1, 1, -60, -930).Sized(300, 116), sprites, "UI/Button_Red", "UI/BACK");
 
         var view = panel.Child("EqmsScrollView").Anchors(Vector2.Zero, new Vector2(1, 0)).Pivoted(0.5f, 0);
         view.OffsetMin = new Vector2(20, 30);
@@ -108,14 +107,14 @@ public static class InventoryPopupLayout
         var scroll = new ScrollView { Viewport = view, Content = list };
         view.Add(scroll);
         view.Add(popup.scrollList = new RecyclingListView { Padding = new Insets(0, 14, 0, 14) });
-        view.Child("TxtEmptyNoti").Fill().Add(popup.txtEmptyNoti = new Label { Text = T("UI/INVENTORY_EMPTY"), Font = "Body", FontSize = 44, Color = Ink.WithAlpha(0.7f) });
+        view.Child("TxtEmptyNoti").Fill().Add(popup.txtEmptyNoti = new Label { Font = "Body", FontSize = 44, Color = Ink.WithAlpha(0.7f) }).Localize("UI/INVENTORY_EMPTY");
     }
 
-    internal static void Ribbon(RectTransform panel, SpriteRegistry sprites, string title)
+    internal static void Ribbon(RectTransform panel, SpriteRegistry sprites, string titleKey)
     {
         var ribbon = panel.Child("Ribbon").Corner(0.5f, 1, 0, 60).Sized(640, 160)
             .Add(new Image { Sprite = sprites.Get("UI/Button_Red"), Type = ImageType.Sliced, RaycastTarget = false });
-        ribbon.Child("TxtTitle").Fill(new Insets(30, 0, 30, 18)).Add(new Label { Text = title, Font = "Title", FontSize = 64, Color = Color.White });
+        ribbon.Child("TxtTitle").Fill(new Insets(30, 0, 30, 18)).Add(new Label { Font = "Title", FontSize = 64, Color = Color.White }).Localize(titleKey);
     }
 
     private static void Slot(RectTransform equip, SpriteRegistry sprites, Sprite[] gem, InventoryPopup.QuickUpgradeUI ui, string name, float x)

@@ -8,9 +8,9 @@ public static class RefundPopupLayout
     public static void Build(SceneObject top)
     {
         var popup = new RefundPopup();
-        var (panel, sprites, T) = PopupKit.Begin(top, popup, 860, 860, "UI/REFUND_TITLE");
+        var (panel, sprites) = PopupKit.Begin(top, popup, 860, 860, "UI/REFUND_TITLE");
         popup.btnClose = PopupKit.Close(panel, sprites);
-        PopupKit.Text(panel.Child("TxtDes").Corner(0.5f, 1, 0, -120).Sized(760, 110), 38, text: T("UI/REFUND_DES"), wrap: true);
+        PopupKit.Text(panel.Child("TxtDes").Corner(0.5f, 1, 0, -120).Sized(760, 110), 38, key: "UI/REFUND_DES", wrap: true);
         popup.oldEqm = PopupKit.Tile(panel, "OldEqm", -200, 80);
         panel.Child("Arrow").Center(110, 80, 0, 80).Add(new Image { Sprite = sprites.Get("UI/Arrow_Right"), PreserveAspect = true, Color = PopupKit.Green, RaycastTarget = false });
         popup.newEqm = PopupKit.Tile(panel, "NewEqm", 200, 80);
@@ -18,6 +18,6 @@ public static class RefundPopupLayout
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Inset"), Type = ImageType.Sliced, RaycastTarget = false });
         gems.Child("Icon").Corner(0, 0.5f, 20, 0).Sized(70, 70).Add(new Image { Sprite = sprites.Get("Icons/Res/Gem"), PreserveAspect = true, RaycastTarget = false });
         popup.txtRefundGem = PopupKit.Text(gems.Child("TxtRefundGem").Fill(new Insets(100, 0, 20, 0)), 50, Alignment.MiddleLeft, font: "Title");
-        popup.btnRefund = PopupKit.Button(panel.Child("BtnRefund").Corner(0.5f, 0, 0, 50).Sized(420, 130), sprites, SpritePath.BtnGreen, T("UI/REFUND"), 52);
+        popup.btnRefund = PopupKit.Button(panel.Child("BtnRefund").Corner(0.5f, 0, 0, 50).Sized(420, 130), sprites, SpritePath.BtnGreen, "UI/REFUND", 52);
     }
 }

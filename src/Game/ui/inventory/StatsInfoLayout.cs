@@ -8,9 +8,9 @@ public static class StatsInfoLayout
     public static void Build(SceneObject top)
     {
         var popup = new StatsInfo();
-        var (panel, sprites, T) = PopupKit.Begin(top, popup, 900, 1100, "UI/STATS_TITLE");
+        var (panel, sprites) = PopupKit.Begin(top, popup, 900, 1100, "UI/STATS_TITLE");
         popup.btnClose = PopupKit.Close(panel, sprites);
-        PopupKit.Text(panel.Child("TxtRevTitle").Corner(0.5f, 1, 0, -120).Sized(800, 60), 40, text: T("UI/TOTAL_REVENUE"));
+        PopupKit.Text(panel.Child("TxtRevTitle").Corner(0.5f, 1, 0, -120).Sized(800, 60), 40, key: "UI/TOTAL_REVENUE");
         popup.txtRev = PopupKit.Text(panel.Child("TxtRev").Corner(0.5f, 1, 0, -180).Sized(800, 90), 68, font: "Title");
         popup.txtRev.Color = PopupKit.Green;
         popup.txtRev.InlineSprites = [sprites.Get("Icons/Res/Revenue")];

@@ -9,7 +9,7 @@ public static class TierUpPopupLayout
     public static void Build(SceneObject top)
     {
         var popup = new TierUpPopup();
-        var (panel, sprites, T) = PopupKit.Begin(top, popup, 900, TierUpPopup.LAYOUT_TIER_HEIGHT, "UI/TIER_UP_TITLE");
+        var (panel, sprites) = PopupKit.Begin(top, popup, 900, TierUpPopup.LAYOUT_TIER_HEIGHT, "UI/TIER_UP_TITLE");
         var gem = new[] { sprites.Get("Icons/Res/Gem") };
         panel.Pivoted(0.5f, 1);
         panel.AnchoredPosition = new Vector2(0, TierUpPopup.LAYOUT_TIER_HEIGHT / 2f);
@@ -23,8 +23,8 @@ public static class TierUpPopupLayout
 
         var stats = panel.Child("Stats").Corner(0.5f, 1, 0, -320).Sized(820, 150)
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Inset"), Type = ImageType.Sliced, RaycastTarget = false });
-        PopupKit.Text(stats.Child("TxtMaxLevel").Corner(0.5f, 1, 0, -10).Sized(300, 60), 34, text: T("UI/MAX_LEVEL"));
-        PopupKit.Text(stats.Child("TxtRev").Corner(0.5f, 0, 0, 10).Sized(300, 60), 34, text: T("UI/REVENUE"));
+        PopupKit.Text(stats.Child("TxtMaxLevel").Corner(0.5f, 1, 0, -10).Sized(300, 60), 34, key: "UI/MAX_LEVEL");
+        PopupKit.Text(stats.Child("TxtRev").Corner(0.5f, 0, 0, 10).Sized(300, 60), 34, key: "UI/REVENUE");
         popup.txtOldMaxLevel = PopupKit.Text(stats.Child("TxtOldMaxLevel").Corner(0.5f, 1, -230, -10).Sized(170, 60), 44, font: "Title");
         popup.txtNewMaxLevel = PopupKit.Text(stats.Child("TxtNewMaxLevel").Corner(0.5f, 1, 230, -10).Sized(170, 60), 44, font: "Title");
         popup.txtOldRev = PopupKit.Text(stats.Child("TxtOldRev").Corner(0.5f, 0, -230, 10).Sized(170, 60), 44, font: "Title");

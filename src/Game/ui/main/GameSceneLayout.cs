@@ -24,7 +24,6 @@ public static class GameSceneLayout
     {
         var services = GameServices.Of(top.World);
         var sprites = services.Sprites;
-        string T(string key) => services.Translate(key);
         var root = top.AddComponent(new SSRoot());
         var screen = new GameScene
         {
@@ -77,18 +76,18 @@ public static class GameSceneLayout
 
         // Below the kitchen counters, which the stage maps put along the top of the view.
         float column = 1200;
-        screen.btnMap = HudButton(hud, "BtnMap", sprites, "UI/Icon_Map", "UI/Button_Round_Green", T(KeyMap), right: true, column);
+        screen.btnMap = HudButton(hud, "BtnMap", sprites, "UI/Icon_Map", "UI/Button_Round_Green", KeyMap, right: true, column);
         var badge = screen.btnMap.GetComponent<RectTransform>()!.Child("Badge").Corner(1, 1, 0, 0).Pivoted(0.7f, 0.7f).Sized(56, 56);
         badge.Child("Dot").Fill().Add(new Image { Sprite = sprites.Get("UI/Badge_Red"), RaycastTarget = false });
         badge.Add(new UIBadge { type = BadgeType.StagePassed });
-        screen.btnShop = HudButton(hud, "BtnShop", sprites, "UI/Icon_Shop", "UI/Button_Round_Yellow", T(KeyShop), right: true, column - 210);
-        screen.btnStarter = HudButton(hud, "BtnStarterPack", sprites, "Icons/Shop/StarterPack", "UI/Button_Round_Yellow", T(KeyStarter), right: true, column - 420);
+        screen.btnShop = HudButton(hud, "BtnShop", sprites, "UI/Icon_Shop", "UI/Button_Round_Yellow", KeyShop, right: true, column - 210);
+        screen.btnStarter = HudButton(hud, "BtnStarterPack", sprites, "Icons/Shop/StarterPack", "UI/Button_Round_Yellow", KeyStarter, right: true, column - 420);
         screen.btnStarterPack = screen.btnStarter.SceneObject;
 
-        screen.btnManagerBar = HudButton(hud, "BtnManagerBar", sprites, "UI/Icon_Manager", "UI/Button_Round_Blue", T(KeyManager), right: false, column);
+        screen.btnManagerBar = HudButton(hud, "BtnManagerBar", sprites, "UI/Icon_Manager", "UI/Button_Round_Blue", KeyManager, right: false, column);
         screen.btnManagerBar.SceneObject.AddComponent(new Feature { featureName = FeatureName.ShowManagerBar });
-        screen.btnInventory = HudButton(hud, "BtnInventory", sprites, "UI/Icon_Inventory", "UI/Button_Round_Blue", T(KeyInventory), right: false, column - 210);
-        screen.btnCollection = HudButton(hud, "BtnCollection", sprites, "UI/Icon_Collection", "UI/Button_Round_Blue", T(KeyCollection), right: false, column - 420);
+        screen.btnInventory = HudButton(hud, "BtnInventory", sprites, "UI/Icon_Inventory", "UI/Button_Round_Blue", KeyInventory, right: false, column - 210);
+        screen.btnCollection = HudButton(hud, "BtnCollection", sprites, "UI/Icon_Collection", "UI/Button_Round_Blue", KeyCollection, right: false, column - 420);
 
         // Above the ad banner, which covers the bottom 150 units.
         screen.GachaBtn = GachaBtnLayout.Build(hud);
@@ -101,7 +100,7 @@ public static class GameSceneLayout
         AdsOfferLayout.Build(hud, 560 - 960);
         ManagerBarQuickUpgradeLayout.Build(hud).Corner(0, 0, 20, 160).Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
 
-        screen.worktopMenu = WorktopMenuLayout.Build(canvas, sprites, T, hideMenu);
+        screen.worktopMenu = WorktopMenuLayout.Build(canvas, sprites, hideMenu);
 
         var blocker = canvas.Child("BlockClick").Fill().Add(new Image { Color = clear });
         screen.blockClick = blocker.SceneObject;
@@ -124,14 +123,14 @@ public static class GameSceneLayout
         return pill;
     }
 
-    private static UIButton HudButton(RectTransform hud, string name, SpriteRegistry sprites, string icon, string back, string caption, bool right, float y)
+    private static UIButton HudButton(RectTransform hud, string name, SpriteRegistry sprites, string icon, string back, string captionKey, bool right, float y)
     {
         var button = hud.Child(name).Corner(right ? 1 : 0, 0, right ? -40 : 40, y).Pivoted(right ? 1 : 0, 0.5f).Sized(150, 150)
             .Add(new Image { Sprite = sprites.Get(back) });
         button.Child("Icon").Center(96, 96, 0, 8).Add(new Image { Sprite = sprites.Get(icon), PreserveAspect = true, RaycastTarget = false });
         button.Child("Caption").Corner(0.5f, 0, 0, -4).Pivoted(0.5f, 1).Sized(200, 52)
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Dark"), Type = ImageType.Sliced, Color = Color.White.WithAlpha(0.8f), RaycastTarget = false })
-            .Child("TxtCaption").Fill(new Insets(8, 2, 8, 2)).Add(new Label { Text = caption, Font = "Title", FontSize = 34, Color = Color.White });
+            .Child("TxtCaption").Fill(new Insets(8, 2, 8, 2)).Add(new Label { Font = "Title", FontSize = 34, Color = Color.White }).Localize(captionKey);
         var ui = new UIButton { isGray = false };
         button.Add(ui);
         return ui;

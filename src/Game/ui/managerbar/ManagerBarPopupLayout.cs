@@ -9,7 +9,7 @@ public static class ManagerBarPopupLayout
         var popup = new ManagerBarPopup { barCell = BarCellLayout.Template() };
         var content = ScreenLayout.Popup(top, popup);
         var panel = FlowLayout.Panel(content, 1000, 1400, out var title);
-        title.Text = GameServices.Of(top.World).Translate("UI/MANAGER_TITLE");
+        title.Localize("UI/MANAGER_TITLE");
 
         var view = panel.Child("List").Corner(0.5f, 1, 0, -140).Sized(940, 1220).Add(new RectMask()).Add(new ScrollView());
         var list = view.SceneObject.GetComponent<ScrollView>()!;

@@ -10,6 +10,7 @@ public sealed class ManagerBarQuickUpgrade : Component
     public ManagerBar? _data;
 
     private NotificationCenter? bus;
+    private Engine.Localization.Localizer? localizer;
     private ManagerBar? shownBar;
     private string? shownLanguage;
 
@@ -26,10 +27,22 @@ public sealed class ManagerBarQuickUpgrade : Component
         }
         bus = NotificationCenter.Instance;
         bus.Add(NT.ShowQuickUpgradeManagerBar, Show);
+        // The offer stays up while the settings change the language over it.
+        localizer = GameServices.Of(World).Localizer;
+        localizer.LanguageChanged += OnLanguageChanged;
         user.ShowQuickUpgradeManagerBar();
     }
 
-    protected override void OnDestroyed() => bus?.Remove(NT.ShowQuickUpgradeManagerBar, Show);
+    protected override void OnDestroyed()
+    {
+        bus?.Remove(NT.ShowQuickUpgradeManagerBar, Show);
+        if (localizer != null) localizer.LanguageChanged -= OnLanguageChanged;
+    }
+
+    private void OnLanguageChanged(string language)
+    {
+        if (SceneObject.ActiveSelf && shownBar != null) Fill(shownBar);
+    }
 
     // A bar bought in the popup leaves the list without a notice that reaches here.
     protected override void OnUpdate()

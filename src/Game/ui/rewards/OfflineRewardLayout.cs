@@ -10,10 +10,10 @@ public static class OfflineRewardLayout
         var content = ScreenLayout.Popup(top, popup);
         var services = GameServices.Of(top.World);
         var panel = FlowLayout.Panel(content, 920, 1000, out var title);
-        title.Text = services.Translate("UI/OFFLINE_TITLE");
+        title.Localize("UI/OFFLINE_TITLE");
         var sprites = FlowLayout.Sprites(panel);
 
-        FlowLayout.Text(panel, "TxtEarned", -130, 820, 80, 40).Text = services.Translate("UI/OFFLINE_EARNED");
+        FlowLayout.Text(panel, "TxtEarned", -130, 820, 80, 40).Localize("UI/OFFLINE_EARNED");
         var coins = panel.Child("Coins").Corner(0.5f, 1, 0, -220).Sized(820, 150)
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Inset"), Type = ImageType.Sliced, RaycastTarget = false });
         coins.Child("TxtCoinValue").Fill(new Insets(20, 0, 160, 0))
@@ -36,9 +36,9 @@ public static class OfflineRewardLayout
 
         popup.btnClose = FlowLayout.Button(panel, "BtnClose", "UI/Button_Blue", 360, 150, out var close);
         popup.btnClose.SceneObject.GetComponent<RectTransform>()!.Corner(0.5f, 0, -200, 60);
-        close.Text = services.Translate("UI/OFFLINE_CLAIM");
+        close.Localize("UI/OFFLINE_CLAIM");
         popup.btnX2 = FlowLayout.Button(panel, "BtnX2", "UI/Button_Green", 360, 150, out var x2);
         popup.btnX2.SceneObject.GetComponent<RectTransform>()!.Corner(0.5f, 0, 200, 60);
-        x2.Text = services.Translate("UI/OFFLINE_X2");
+        x2.Localize("UI/OFFLINE_X2");
     }
 }

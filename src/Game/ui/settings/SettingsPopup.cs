@@ -75,6 +75,10 @@ public sealed class SettingsPopup : SSController
     {
         if (index < 0 || index >= languages.Count) return;
         Localizer.CurrentLanguage = languages[index];
+        // The fixed texts follow by themselves; the switches' states and the version are written here.
+        SettingsToggles.Show(toggleSFX);
+        SettingsToggles.Show(toggleBGM);
+        SettingsToggles.Show(toggleLowRes);
         WriteVersion();
     }
 

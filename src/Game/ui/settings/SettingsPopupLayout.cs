@@ -10,7 +10,7 @@ public static class SettingsPopupLayout
         var content = ScreenLayout.Popup(top, popup);
         var services = GameServices.Of(top.World);
         var panel = FlowLayout.Panel(content, 920, 960, out var title);
-        title.Text = services.Translate("UI/SETTINGS_TITLE");
+        title.Localize("UI/SETTINGS_TITLE");
         var sprites = FlowLayout.Sprites(panel);
 
         RectTransform Row(string name, string icon, string key, float y)
@@ -20,7 +20,7 @@ public static class SettingsPopupLayout
             row.Child("Icon").Corner(0, 0.5f, 30, 0).Pivoted(0, 0.5f).Sized(96, 96)
                 .Add(new Image { Sprite = sprites.Get(icon), PreserveAspect = true, RaycastTarget = false });
             row.Child("Name").Corner(0, 0.5f, 150, 0).Pivoted(0, 0.5f).Sized(380, 120)
-                .Add(new Label { Text = services.Translate(key), Font = "Title", FontSize = 42, Color = FlowLayout.Ink, Alignment = Alignment.MiddleLeft, Wrap = true });
+                .Add(new Label { Font = "Title", FontSize = 42, Color = FlowLayout.Ink, Alignment = Alignment.MiddleLeft, Wrap = true }).Localize(key);
             return row;
         }
 

@@ -24,8 +24,7 @@ public static class ShopPopupLayout
             var tab = tabs.Child("Tab" + i).Corner(i * 0.5f, 0.5f).Sized(320, 120).Add(GachaShopUI.Sliced(world, "UI/Tab_Off", raycast: true));
             Image on;
             tab.Child("On").Fill().Add(on = GachaShopUI.Sliced(world, "UI/Tab_On"));
-            tab.Child("Caption").Fill(new Insets(10, 0, 10, 10)).Add(GachaShopUI.Text(46, "Title")).GetComponent<Label>()!.Text =
-                GachaShopUI.Translate(world, tabKeys[i]);
+            tab.Child("Caption").Fill(new Insets(10, 0, 10, 10)).Add(GachaShopUI.Text(46, "Title")).Localize(tabKeys[i]);
             var toggle = new Toggle { Graphic = on, Group = tabs.GetComponent<ToggleGroup>() };
             tab.Add(toggle);
             popup.tabs[i] = toggle;
@@ -182,7 +181,7 @@ public static class ShopPopupLayout
             remain.Child("RemainLb").Fill(new Insets(6, 2, 6, 6)).Add(card.remainLb = GachaShopUI.Text(32, "Title", Color.White));
             card.btnBuy = GachaShopUI.Button(rect, "BtnBuy", "UI/Button_Green", out var price, 46);
             card.btnBuy.SceneObject.GetComponent<RectTransform>()!.Corner(0.5f, 0, 0, 20).Sized(250, 120);
-            price.Text = GachaShopUI.Translate(world, "UI/FREE");
+            price.Localize("UI/FREE");
             rect.Add(card);
         });
         return panel;

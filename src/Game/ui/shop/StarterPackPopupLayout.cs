@@ -28,7 +28,7 @@ public static class StarterPackPopupLayout
         var sale = rect.Child("SaleOff").Corner(0, 1, 300, -150).Sized(200, 80).Add(GachaShopUI.Sliced(world, "UI/Badge_Tag", Color.FromRgba(0xE2, 0x4B, 0x3B)));
         sale.Child("SaleOffLb").Fill(new Insets(10, 4, 10, 8)).Add(card.saleOffLb = GachaShopUI.Text(44, "Title", Color.White));
         card.tagLimit = rect.Child("TagLimit").Corner(0, 1, 520, -150).Sized(260, 80).Add(GachaShopUI.Sliced(world, "UI/Badge_Tag", Color.FromRgba(0x8E, 0x4C, 0xC9)));
-        card.tagLimit.Child("Text").Fill(new Insets(10, 4, 10, 8)).Add(new Label { Text = GachaShopUI.Translate(world, "UI/SHOP_LIMITED"), Font = "Title", FontSize = 40, Color = Color.White });
+        card.tagLimit.Child("Text").Fill(new Insets(10, 4, 10, 8)).Add(new Label { Font = "Title", FontSize = 40, Color = Color.White }).Localize("UI/SHOP_LIMITED");
         ShopPopupLayout.Rewards(rect.Child("Grid").Corner(0, 0, 40, 40).Sized(560, 150), out card.grid, out card.itemView, out card.equipView);
         card.btnBuy = GachaShopUI.Button(rect, "BtnBuy", "UI/Button_Green", out card.priceLb, 52);
         card.btnBuy.SceneObject.GetComponent<RectTransform>()!.Corner(1, 0, -40, 40).Sized(280, 140);

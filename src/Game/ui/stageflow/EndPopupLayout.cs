@@ -15,6 +15,6 @@ public static class EndPopupLayout
         popup.scrollMenu.SceneObject.GetComponent<RectTransform>()!.Corner(0.5f, 0, 0, 220);
         popup.btnNext = FlowLayout.Button(panel, "BtnNext", "UI/Button_Green", 420, 150, out var caption);
         popup.btnNext.SceneObject.GetComponent<RectTransform>()!.Corner(0.5f, 0, 0, 50);
-        caption.Text = GameServices.Of(top.World).Translate("UI/NEXT");
+        caption.Localize("UI/NEXT");
     }
 }

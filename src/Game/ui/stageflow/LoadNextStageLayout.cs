@@ -11,7 +11,7 @@ public static class LoadNextStageLayout
         var sprites = FlowLayout.Sprites(content);
         var panel = content.Child("Panel").Center(960, 700)
             .Add(new Image { Sprite = sprites.Get("UI/Panel_Dark"), Type = ImageType.Sliced });
-        FlowLayout.Text(panel, "TxtMoving", -40, 880, 90, 56, Color.White, "Title").Text = GameServices.Of(top.World).Translate("UI/STAGE_MOVING");
+        FlowLayout.Text(panel, "TxtMoving", -40, 880, 90, 56, Color.White, "Title").Localize("UI/STAGE_MOVING");
         panel.Child("ImgOldShop").Corner(0, 0.5f, 40, -40).Pivoted(0, 0.5f).Sized(360, 420)
             .Add(popup.imgOldShop = new Image { PreserveAspect = true, RaycastTarget = false, Color = new Color(0.75f, 0.75f, 0.75f) });
         panel.Child("Arrow").Center(120, 120, 0, -40)

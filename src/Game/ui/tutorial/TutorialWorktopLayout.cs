@@ -37,7 +37,8 @@ public static class TutorialWorktopLayout
         var tooltip = rect.Child("Tooltips").Corner(0.5f, 1, 0, 10).Pivoted(0.5f, 0).Sized(420, 110)
             .Add(new Image { Sprite = sprites.Find("UI/Panel_Cream"), Type = ImageType.Sliced, RaycastTarget = false });
         tooltip.Child("TxtTooltips").Fill(new Insets(16, 10, 16, 10))
-            .Add(new Label { Text = string.Format(CultureInfo.InvariantCulture, Translate(world, KeyTooltip), level), Font = "Body", FontSize = 28, Wrap = true, Color = ink });
+            .Add(new Label { Font = "Body", FontSize = 28, Wrap = true, Color = ink })
+            .Localize(KeyTooltip, text => string.Format(CultureInfo.InvariantCulture, text, level));
         hint.tooltips = tooltip;
 
         hint.boxCollider2D = rect.SceneObject.AddComponent(new BoxCollider2D());
@@ -45,6 +46,4 @@ public static class TutorialWorktopLayout
         rect.SceneObject.SetActive(false);
         return hint;
     }
-
-    private static string Translate(World world, string key) => world.Services.Find<GameServices>()?.Translate(key) ?? key;
 }

@@ -92,12 +92,17 @@ public sealed class WorktopMenu : Singleton<WorktopMenu>
     {
         onResource ??= UpdateResource;
         NotificationCenter.Instance.Add(NT.UpdateResource, onResource);
+        // The panel can stay open under the settings while they change the language.
+        if (World.Services.Find<GameServices>() is { } services) services.Localizer.LanguageChanged += OnLanguageChanged;
     }
 
     protected override void OnDeactivated()
     {
         if (onResource != null) NotificationCenter.Instance.Remove(NT.UpdateResource, onResource);
+        if (World.Services.Find<GameServices>() is { } services) services.Localizer.LanguageChanged -= OnLanguageChanged;
     }
+
+    private void OnLanguageChanged(string language) => ReloadUI();
 
     protected override void OnDestroyed()
     {

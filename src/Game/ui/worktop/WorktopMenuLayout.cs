@@ -12,7 +12,7 @@ public static class WorktopMenuLayout
     private static readonly Color ink = Color.FromRgba(0x4A, 0x2F, 0x27);
     private static readonly Color soft = Color.FromRgba(0x8A, 0x6A, 0x55);
 
-    public static WorktopMenu Build(RectTransform canvas, SpriteRegistry sprites, Func<string, string> T, HideMenu hideMenu)
+    public static WorktopMenu Build(RectTransform canvas, SpriteRegistry sprites, HideMenu hideMenu)
     {
         var menu = new WorktopMenu
         {
@@ -27,12 +27,12 @@ public static class WorktopMenuLayout
         var buy = card.Child("NewMenu").Fill();
         menu.newMenu = buy.SceneObject;
         buy.Child("TxtTitle").Corner(0.5f, 1, 0, -50).Pivoted(0.5f, 1).Sized(600, 90)
-            .Add(new Label { Text = T(WorktopMenu.KeyNewDish), Font = "Title", FontSize = 64, Color = ink });
+            .Add(new Label { Font = "Title", FontSize = 64, Color = ink }).Localize(WorktopMenu.KeyNewDish);
         buy.Child("TxtPrice").Center(600, 110, 0, 20)
             .Add(menu.priceNewMenuLb = new Label { Font = "Title", FontSize = 72, Color = ink, InlineSprites = inline });
         var buyButton = buy.Child("BtnBuyMenu").Corner(0.5f, 0, 0, 50).Pivoted(0.5f, 0).Sized(420, 140)
             .Add(new Image { Sprite = sprites.Get("UI/Button_Green"), Type = ImageType.Sliced });
-        buyButton.Child("TxtBuy").Fill(new Insets(10, 10, 10, 20)).Add(new Label { Text = T(WorktopMenu.KeyBuy), Font = "Title", FontSize = 64, Color = Color.White });
+        buyButton.Child("TxtBuy").Fill(new Insets(10, 10, 10, 20)).Add(new Label { Font = "Title", FontSize = 64, Color = Color.White }).Localize(WorktopMenu.KeyBuy);
         buyButton.Add(menu.btnBuyMenu = new UIButton { isGray = true });
 
         var up = card.Child("Upgrade").Fill();
@@ -70,13 +70,13 @@ public static class WorktopMenuLayout
         var upButton = up.Child("BtnUpgrade").Corner(0.5f, 0, 0, 36).Pivoted(0.5f, 0).Sized(480, 130)
             .Add(new Image { Sprite = sprites.Get("UI/Button_Green"), Type = ImageType.Sliced });
         upButton.Child("TxtUpgrade").Corner(0.5f, 1, 0, -8).Pivoted(0.5f, 1).Sized(440, 56)
-            .Add(new Label { Text = T(WorktopMenu.KeyUpgrade), Font = "Title", FontSize = 44, Color = Color.White });
+            .Add(new Label { Font = "Title", FontSize = 44, Color = Color.White }).Localize(WorktopMenu.KeyUpgrade);
         upButton.Child("TxtPrice").Corner(0.5f, 0, 0, 18).Pivoted(0.5f, 0).Sized(440, 56)
             .Add(menu.priceLb = new Label { Font = "Title", FontSize = 48, Color = Color.White, InlineSprites = inline });
         upButton.Add(menu.btnUpgrade = new UIButton { isGray = true, isPress = true });
 
-        menu.x2Revenue = Notice(panel, "X2Revenue", sprites.Get("UI/Button_Orange"), T(WorktopMenu.KeyStarUp), 620);
-        menu.bonusWorktop = Notice(panel, "BonusWorktop", sprites.Get("UI/Button_Purple"), T(WorktopMenu.KeyNewStation), 720);
+        menu.x2Revenue = Notice(panel, "X2Revenue", sprites.Get("UI/Button_Orange"), WorktopMenu.KeyStarUp, 620);
+        menu.bonusWorktop = Notice(panel, "BonusWorktop", sprites.Get("UI/Button_Purple"), WorktopMenu.KeyNewStation, 720);
 
         panel.Add(menu);
         return menu;
@@ -91,11 +91,11 @@ public static class WorktopMenuLayout
         label = text;
     }
 
-    private static Engine.Scenes.SceneObject Notice(RectTransform panel, string name, Sprite back, string text, float y)
+    private static Engine.Scenes.SceneObject Notice(RectTransform panel, string name, Sprite back, string key, float y)
     {
         var notice = panel.Child(name).Corner(0.5f, 0, 0, y).Pivoted(0.5f, 0.5f).Sized(520, 110)
             .Add(new Image { Sprite = back, Type = ImageType.Sliced, RaycastTarget = false });
-        notice.Child("Txt").Fill(new Insets(10, 10, 10, 16)).Add(new Label { Text = text, Font = "Title", FontSize = 54, Color = Color.White });
+        notice.Child("Txt").Fill(new Insets(10, 10, 10, 16)).Add(new Label { Font = "Title", FontSize = 54, Color = Color.White }).Localize(key);
         return notice.SceneObject;
     }
 }
