@@ -63,5 +63,15 @@ public sealed class AnimationData
         if (DrawOrder is { } order && order.Count == slots.Count) skeleton.SetDrawOrder(order);
     }
 
+    /// <summary>Counts what this animation keys on <paramref name="skeleton"/> as keyed by the animations applied last.</summary>
+    internal void MarkKeyed(Skeleton skeleton)
+    {
+        if (root is not null) skeleton.rootKeyed |= root.Keys & ~PoseKeys.Attachment;
+        var slots = skeleton.Slots;
+        foreach (var (index, timeline) in slotTimelines)
+            if (index < slots.Count) slots[index].keyed |= timeline.Keys;
+        if (DrawOrder is { } order && order.Count == slots.Count) skeleton.MarkDrawOrderKeyed();
+    }
+
     public override string ToString() => Name;
 }

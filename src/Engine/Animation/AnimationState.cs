@@ -21,6 +21,8 @@ public sealed class AnimationState : IPassListener
     private readonly List<TrackEntry?> tracks = new();
     private readonly List<Notice> notices = new();
     private readonly Stack<TrackEntry> spare = new();
+    private AnimationData[] posing = new AnimationData[4];
+    private float[] posingTimes = new float[4];
     private TrackEntry? walking;
     private bool dispatching;
 
@@ -120,14 +122,27 @@ public sealed class AnimationState : IPassListener
         Dispatch();
     }
 
-    /// <summary>Poses <paramref name="skeleton"/> as the tracks stand, track 0 first; what no animation keys now goes back to the setup pose if one keyed it before.</summary>
+    /// <summary>
+    /// Poses <paramref name="skeleton"/> as the tracks stand, track 0 first; what no animation keys now goes back to
+    /// the setup pose if one keyed it before. The pose is made when the skeleton is next read or written (drawn,
+    /// measured, a slot looked at), exactly as it would be now; a skeleton nobody looks at is not posed.
+    /// </summary>
     public void Apply(Skeleton skeleton)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
-        skeleton.BeginApply();
+        if (posing.Length < tracks.Count)
+        {
+            posing = new AnimationData[tracks.Count];
+            posingTimes = new float[tracks.Count];
+        }
+        int n = 0;
         foreach (var entry in tracks)
-            if (entry is { Delay: <= 0 }) entry.Animation.Apply(skeleton, entry.AnimationTime);
-        skeleton.EndApply();
+        {
+            if (entry is not { Delay: <= 0 }) continue;
+            posing[n] = entry.Animation;
+            posingTimes[n++] = entry.AnimationTime;
+        }
+        skeleton.Request(posing.AsSpan(0, n), posingTimes.AsSpan(0, n));
     }
 
     /// <summary>Drops every track and every pending report without a word: the holder is gone.</summary>

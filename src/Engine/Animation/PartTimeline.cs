@@ -27,6 +27,12 @@ public sealed class PartTimeline
         new[] { X?.LastTime, Y?.LastTime, Rotation?.LastTime, ScaleX?.LastTime, ScaleY?.LastTime, Color?.LastTime, Attachment?.LastTime }
             .Max() ?? 0;
 
+    /// <summary>The properties it keys.</summary>
+    internal PoseKeys Keys =>
+        (X is null ? 0 : PoseKeys.X) | (Y is null ? 0 : PoseKeys.Y) | (Rotation is null ? 0 : PoseKeys.Rotation)
+        | (ScaleX is null ? 0 : PoseKeys.ScaleX) | (ScaleY is null ? 0 : PoseKeys.ScaleY) | (Color is null ? 0 : PoseKeys.Color)
+        | (Attachment is null ? 0 : PoseKeys.Attachment);
+
     internal void ApplyTo(ref PartPose pose, ref PoseKeys keyed, float time)
     {
         if (X is { } x) { pose.Position.X = x.Sample(time); keyed |= PoseKeys.X; }
@@ -42,7 +48,7 @@ public sealed class PartTimeline
         ApplyTo(ref slot.pose, ref slot.keyedNow, time);
         if (Attachment is not { } a) return;
         var name = a.Sample(time);
-        if (slot.AttachmentName != name || slot.ShowsGiven) slot.SetAttachment(name);
+        if (slot.attachmentName != name || slot.ShowsGiven) slot.Show(name);
         slot.keyedNow |= PoseKeys.Attachment;
     }
 }

@@ -11,12 +11,20 @@ namespace Engine.Animation;
 public sealed class Skeleton
 {
     private readonly Slot[] slots;
-    private readonly List<Slot> drawOrder;
+    internal readonly List<Slot> drawOrder;
     internal PartPose root = PartPose.Identity;
     internal PoseKeys rootKeyed;
     internal PoseKeys rootKeyedNow;
     private bool drawOrderKeyed;
     private bool drawOrderKeyedNow;
+
+    // The pose asked for last and not yet made: the animations and times of the tracks then. Made when anything
+    // reads or writes the pose, so a skeleton nobody looks at costs no sampling; a request replaced before anyone
+    // looked leaves its animations in passedOver, whose keys then go back to the setup pose as they would have.
+    private AnimationData[] requested = new AnimationData[4];
+    private float[] requestedTimes = new float[4];
+    private int requestedCount = -1;
+    private readonly List<AnimationData> passedOver = new(4);
 
     public Skeleton(SkeletonData data)
     {
@@ -33,19 +41,35 @@ public sealed class Skeleton
     public IReadOnlyList<Slot> Slots => slots;
 
     /// <summary>The slots back to front as they are drawn now.</summary>
-    public IReadOnlyList<Slot> DrawOrder => drawOrder;
+    public IReadOnlyList<Slot> DrawOrder
+    {
+        get
+        {
+            Pose();
+            return drawOrder;
+        }
+    }
 
     /// <summary>The skin worn, or null for the default skin alone.</summary>
     public Skin? Skin { get; private set; }
 
-    public Vector2 Position { get => root.Position; set => root.Position = value; }
+    public Vector2 Position { get => Posed.Position; set => Posed.Position = value; }
 
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float Rotation { get => root.Rotation; set => root.Rotation = value; }
+    public float Rotation { get => Posed.Rotation; set => Posed.Rotation = value; }
 
-    public Vector2 Scale { get => root.Scale; set => root.Scale = value; }
+    public Vector2 Scale { get => Posed.Scale; set => Posed.Scale = value; }
 
-    public Color Color { get => root.Color; set => root.Color = value; }
+    public Color Color { get => Posed.Color; set => Posed.Color = value; }
+
+    private ref PartPose Posed
+    {
+        get
+        {
+            Pose();
+            return ref root;
+        }
+    }
 
     /// <summary>Wears <paramref name="skin"/> (null: the default skin alone); slots showing attachments by name show the new skin's at once.</summary>
     public void SetSkin(Skin? skin) => Skin = skin;
@@ -76,6 +100,7 @@ public sealed class Skeleton
     /// <summary>Puts the root and every slot back to the setup pose.</summary>
     public void SetToSetupPose()
     {
+        Pose();
         root = PartPose.Identity;
         SetSlotsToSetupPose();
     }
@@ -83,10 +108,42 @@ public sealed class Skeleton
     /// <summary>Puts every slot back to its setup offset, tint and attachment, in the setup drawing order.</summary>
     public void SetSlotsToSetupPose()
     {
+        Pose();
         drawOrder.Clear();
         drawOrder.AddRange(slots);
-        foreach (var slot in slots) slot.SetToSetupPose();
+        foreach (var slot in slots) slot.ToSetupPose();
     }
+
+    /// <summary>Asks for the pose of <paramref name="animations"/> at <paramref name="times"/>, in track order; <see cref="Pose"/> makes it.</summary>
+    internal void Request(ReadOnlySpan<AnimationData> animations, ReadOnlySpan<float> times)
+    {
+        for (int i = 0; i < requestedCount; i++)
+            if (!passedOver.Contains(requested[i])) passedOver.Add(requested[i]);
+        if (requested.Length < animations.Length)
+        {
+            Array.Resize(ref requested, animations.Length);
+            Array.Resize(ref requestedTimes, animations.Length);
+        }
+        animations.CopyTo(requested);
+        times.CopyTo(requestedTimes);
+        requestedCount = animations.Length;
+    }
+
+    /// <summary>Makes the pose asked for last, if it is not made yet.</summary>
+    internal void Pose()
+    {
+        if (requestedCount < 0) return;
+        int count = requestedCount;
+        requestedCount = -1;
+        BeginApply();
+        for (int i = 0; i < count; i++) requested[i].Apply(this, requestedTimes[i]);
+        foreach (var animation in passedOver) animation.MarkKeyed(this);
+        passedOver.Clear();
+        EndApply();
+    }
+
+    /// <summary>Counts the draw order as keyed by the animations applied last.</summary>
+    internal void MarkDrawOrderKeyed() => drawOrderKeyed = true;
 
     internal void SetDrawOrder(IReadOnlyList<int> order)
     {
@@ -95,7 +152,7 @@ public sealed class Skeleton
         drawOrderKeyedNow = true;
     }
 
-    internal void BeginApply()
+    private void BeginApply()
     {
         rootKeyedNow = PoseKeys.None;
         foreach (var slot in slots) slot.keyedNow = PoseKeys.None;
@@ -104,7 +161,7 @@ public sealed class Skeleton
 
     // What the last animations keyed and the ones applied now do not goes back to the setup pose, so a mirrored
     // walk followed by an unmirrored one does not stay mirrored.
-    internal void EndApply()
+    private void EndApply()
     {
         var stale = rootKeyed & ~rootKeyedNow;
         if (stale != PoseKeys.None) root.Reset(stale, PartPose.Identity);

@@ -9,14 +9,15 @@ internal static class SkeletonDrawer
     /// <param name="toLayer">From model units (y up) into the renderer's layer.</param>
     public static void Draw(IRenderer renderer, Skeleton skeleton, in Matrix3x2 toLayer, Color tint)
     {
+        skeleton.Pose();
         var rootToLayer = skeleton.root.Matrix * toLayer;
-        var baseColor = Multiply(tint, skeleton.Color);
-        var order = skeleton.DrawOrder;
+        var baseColor = Multiply(tint, skeleton.root.Color);
+        var order = skeleton.drawOrder;
         for (int i = 0; i < order.Count; i++)
         {
             var slot = order[i];
-            if (slot.Attachment is not { } a || !Place(slot, a, rootToLayer, out var rect, out var m)) continue;
-            var color = Multiply(Multiply(baseColor, slot.Color), a.Color);
+            if (slot.Shown is not { } a || !Place(slot, a, rootToLayer, out var rect, out var m)) continue;
+            var color = Multiply(Multiply(baseColor, slot.pose.Color), a.Color);
             if (color.A <= 0) continue;
             renderer.DrawSprite(a.Sprite, rect, m, color);
         }
@@ -25,13 +26,14 @@ internal static class SkeletonDrawer
     /// <summary>The box around every attachment shown, through <paramref name="toWorld"/> (y up); empty when nothing shows.</summary>
     public static RectF Bounds(Skeleton skeleton, in Matrix3x2 toWorld)
     {
+        skeleton.Pose();
         var rootToWorld = skeleton.root.Matrix * toWorld;
         RectF? box = null;
-        var order = skeleton.DrawOrder;
+        var order = skeleton.drawOrder;
         for (int i = 0; i < order.Count; i++)
         {
             var slot = order[i];
-            if (slot.Attachment is not { } a || !Place(slot, a, rootToWorld, out var rect, out var m)) continue;
+            if (slot.Shown is not { } a || !Place(slot, a, rootToWorld, out var rect, out var m)) continue;
             var r = rect.Transform(m);
             box = box is { } b ? b.Union(r) : r;
         }

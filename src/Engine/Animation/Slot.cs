@@ -13,13 +13,14 @@ public sealed class Slot
     internal PartPose pose;
     internal PoseKeys keyed;
     internal PoseKeys keyedNow;
+    internal string? attachmentName;
     private Attachment? given;
 
     internal Slot(SlotData data, Skeleton skeleton)
     {
         Data = data;
         Skeleton = skeleton;
-        SetToSetupPose();
+        ToSetupPose();
     }
 
     public SlotData Data { get; }
@@ -30,17 +31,24 @@ public sealed class Slot
 
     public int Index => Data.Index;
 
-    public Vector2 Position { get => pose.Position; set => pose.Position = value; }
+    public Vector2 Position { get => Posed.Position; set => Posed.Position = value; }
 
     /// <summary>Degrees, counter-clockwise.</summary>
-    public float Rotation { get => pose.Rotation; set => pose.Rotation = value; }
+    public float Rotation { get => Posed.Rotation; set => Posed.Rotation = value; }
 
-    public Vector2 Scale { get => pose.Scale; set => pose.Scale = value; }
+    public Vector2 Scale { get => Posed.Scale; set => Posed.Scale = value; }
 
-    public Color Color { get => pose.Color; set => pose.Color = value; }
+    public Color Color { get => Posed.Color; set => Posed.Color = value; }
 
     /// <summary>The name of what the slot shows, or null when it shows nothing.</summary>
-    public string? AttachmentName { get; private set; }
+    public string? AttachmentName
+    {
+        get
+        {
+            Skeleton.Pose();
+            return attachmentName;
+        }
+    }
 
     /// <summary>
     /// What the slot shows: the one set as an object, else the skin's attachment of <see cref="AttachmentName"/>.
@@ -48,26 +56,55 @@ public sealed class Slot
     /// </summary>
     public Attachment? Attachment
     {
-        get => given ?? (AttachmentName is { } name ? Skeleton.GetAttachment(Index, name) : null);
+        get
+        {
+            Skeleton.Pose();
+            return Shown;
+        }
         set
         {
+            Skeleton.Pose();
             given = value;
-            AttachmentName = value?.Name;
+            attachmentName = value?.Name;
         }
     }
+
+    /// <summary>What the slot shows, once the skeleton is posed.</summary>
+    internal Attachment? Shown => given ?? (attachmentName is { } name ? Skeleton.GetAttachment(Index, name) : null);
 
     /// <summary>Shows the skin's attachment of <paramref name="name"/> (none when null).</summary>
     public void SetAttachment(string? name)
     {
-        given = null;
-        AttachmentName = string.IsNullOrEmpty(name) ? null : name;
+        Skeleton.Pose();
+        Show(name);
     }
 
     /// <summary>Back to the setup offset, rotation, scale, tint and attachment.</summary>
     public void SetToSetupPose()
     {
+        Skeleton.Pose();
+        ToSetupPose();
+    }
+
+    private ref PartPose Posed
+    {
+        get
+        {
+            Skeleton.Pose();
+            return ref pose;
+        }
+    }
+
+    internal void Show(string? name)
+    {
+        given = null;
+        attachmentName = string.IsNullOrEmpty(name) ? null : name;
+    }
+
+    internal void ToSetupPose()
+    {
         pose = Data.SetupPose;
-        SetAttachment(Data.AttachmentName);
+        Show(Data.AttachmentName);
     }
 
     internal bool ShowsGiven => given is not null;
@@ -75,7 +112,7 @@ public sealed class Slot
     internal void ResetKeys(PoseKeys keys)
     {
         pose.Reset(keys, Data.SetupPose);
-        if ((keys & PoseKeys.Attachment) != 0) SetAttachment(Data.AttachmentName);
+        if ((keys & PoseKeys.Attachment) != 0) Show(Data.AttachmentName);
     }
 
     public override string ToString() => Name;
