@@ -27,6 +27,7 @@ public sealed class Soak
     private double tourLongest;
     private readonly List<double> autoSaveFrames = new();
     private double compilingMs;
+    private bool impressed;
     // The longest frames with what happened in them, the longest first.
     private readonly List<(double Ms, string Cause)> longest = new();
 
@@ -45,6 +46,8 @@ public sealed class Soak
         leaver = new UiFuzz(game, 1);
         watch = new StageWatch(GameManager.Instance);
         persistence = DataPersistenceManager.Instance;
+        // An impression logs its revenue, and the log is on here though the game turns it off: its frame is no plain one.
+        if (game.Host.World.Services.Find<LocalServices.IAdMediation>() is { } ads) ads.ImpressionDataReady += _ => AdImpressions++;
     }
 
     /// <summary>Game minutes between two tours of the popups.</summary>
@@ -69,7 +72,7 @@ public sealed class Soak
 
     public long AllocatedBytes { get; private set; }
 
-    /// <summary>Frames of the simulation alone (no tour, no auto-save, no collection) and their time and bytes.</summary>
+    /// <summary>Frames of the simulation alone (no tour, no auto-save, no ad impression, no collection) and their time and bytes.</summary>
     public long QuietFrames { get; private set; }
 
     public double QuietMs { get; private set; }
@@ -77,6 +80,8 @@ public sealed class Soak
     public long QuietBytes { get; private set; }
 
     public int Tours { get; private set; }
+
+    public int AdImpressions { get; private set; }
 
     /// <summary>Auto-saves the game took and handed to its writer.</summary>
     public int AutoSaves { get; private set; }
@@ -119,7 +124,7 @@ public sealed class Soak
     {
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        int saves = persistence.AutoSavesTaken;
+        int saves = persistence.AutoSavesTaken, impressions = AdImpressions;
         var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         long start = Stopwatch.GetTimestamp();
         game.Step();
@@ -129,6 +134,7 @@ public sealed class Soak
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         compilingMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
         bool saved = persistence.AutoSavesTaken != saves;
+        impressed = AdImpressions != impressions;
         Frames++;
         AllocatedBytes += bytes;
         histogram[Math.Min((int)(ms * 100), histogram.Length - 1)]++;
@@ -145,7 +151,7 @@ public sealed class Soak
             autoSaveFrames.Add(ms);
         }
         tourLongest = Math.Max(tourLongest, ms);
-        bool quiet = doing.Length == 0 && !saved && !game.SavedLastFrame && c0 + c1 + c2 == 0;
+        bool quiet = doing.Length == 0 && !saved && !game.SavedLastFrame && !impressed && c0 + c1 + c2 == 0;
         if (quiet)
         {
             QuietFrames++;
@@ -173,6 +179,7 @@ public sealed class Soak
             if (doing.Length > 0) cause.Add(doing);
             if (saved) cause.Add("an auto-save taken");
             if (game.SavedLastFrame) cause.Add("an auto-save reported written");
+            if (impressed) cause.Add("an ad impression");
             if (c2 > 0) cause.Add("a gen-2 collection");
             else if (c1 > 0) cause.Add("a gen-1 collection");
             else if (c0 > 0) cause.Add("a gen-0 collection");
@@ -228,8 +235,8 @@ public sealed class Soak
     {
         var c = CultureInfo.InvariantCulture;
         var s = new StringBuilder();
-        s.AppendLine(string.Format(c, "{0:0.00} game hours, {1} frames; {2} tours of the popups, {3} auto-saves ({7} reported written); collections gen0 {4}, gen1 {5}, gen2 {6}",
-            game.Host.Time / 3600, Frames, Tours, AutoSaves, Collections[0], Collections[1], Collections[2], AutoSavesWritten));
+        s.AppendLine(string.Format(c, "{0:0.00} game hours, {1} frames; {2} tours of the popups, {3} auto-saves ({7} reported written), {8} ad impressions; collections gen0 {4}, gen1 {5}, gen2 {6}",
+            game.Host.Time / 3600, Frames, Tours, AutoSaves, Collections[0], Collections[1], Collections[2], AutoSavesWritten, AdImpressions));
         s.AppendLine(string.Format(c, "  frame ms: p50 {0:0.00}, p90 {1:0.00}, p99 {2:0.00}, p99.9 {3:0.00}, p99.99 {4:0.00}, longest {5:0.00} ({6})",
             Percentile(0.5), Percentile(0.9), Percentile(0.99), Percentile(0.999), Percentile(0.9999), LongestMs, LongestCause));
         foreach (var (ms, cause) in longest.Skip(1)) s.AppendLine(string.Format(c, "    then {0:0.00} ({1})", ms, cause));

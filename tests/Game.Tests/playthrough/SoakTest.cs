@@ -22,6 +22,8 @@ public class SoakTest
         soak.TourFaults.ShouldBeEmpty(report);
         soak.Tours.ShouldBe(11, report);
         soak.AutoSaves.ShouldBeGreaterThanOrEqualTo(59, report);
+        // Frames with an impression are kept out of the plain frames' figures, so the soak must hear of them.
+        soak.AdImpressions.ShouldBeGreaterThan(0, report);
         soak.MaxLevelAt.ShouldBeGreaterThan(0, report);
     }
 }
