@@ -1,4 +1,3 @@
-using Engine.Async;
 using Engine.Diagnostics;
 using Engine.Scenes;
 
@@ -87,26 +86,13 @@ public partial class SSSceneManager
         return built != null;
     }
 
-    // Runs in the frame a main screen is first opened, a loading frame already: what the loading left on the heap is
-    // collected and compacted now rather than by the first collections of play. The popups are built afterwards, one
-    // a frame, so the screen's first frame does not wait for screens nobody has asked for yet.
+    // Runs in the frame a main screen is first opened, a loading frame already: its popups are built, and what the
+    // loading left on the heap is collected and compacted now rather than by the first collections of play.
     private void PrepareScenesOf(string screen)
     {
         if (GetController(screen) is not { PreparedScenes.Count: > 0 } ctrl) return;
+        foreach (var name in ctrl.PreparedScenes) PrepareScene(name);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        var names = ctrl.PreparedScenes;
-        StartRoutine(() => PrepareOneAFrame(names), nameof(PrepareScenesOf));
-    }
-
-    private async Task PrepareOneAFrame(IReadOnlyList<string> names)
-    {
-        foreach (var name in names)
-        {
-            // A request being served may be loading this very scene; it goes first.
-            do await Wait.NextFrame();
-            while (m_IsBusy);
-            PrepareScene(name);
-        }
     }
 
     /// <summary>Destroys every scene of the current stack without closing them; returns its main screen's name (null when empty).</summary>
